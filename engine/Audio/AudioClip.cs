@@ -1,0 +1,17 @@
+namespace Stuntlane.Engine;
+
+/// <summary>Mono samples in [-1, 1] at a sample rate; clips are synthesised by the game at start.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate = 44100)
+    {
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+    public float Length => Samples.Length / (float)SampleRate;
+}

@@ -1,0 +1,25 @@
+namespace Stuntlane.Engine;
+
+/// <summary>Makes the world's sound sources audible. The frame loop calls it once per frame.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Advance the sources and sound them; a backend must call <see cref="AudioSources.Advance"/>.</summary>
+    void Update(World world, float realSeconds);
+}
+
+/// <summary>No sound device: sources keep their state and time moves on silently.</summary>
+public sealed class SilentAudio : IAudioBackend
+{
+    public void Update(World world, float realSeconds) => AudioSources.Advance(world, realSeconds);
+}
+
+public static class AudioSources
+{
+    /// <summary>Advances the play position of every source in the world.</summary>
+    public static void Advance(World world, float realSeconds)
+    {
+        foreach (var obj in world.Objects)
+            foreach (var c in obj.Components)
+                if (c is AudioSource s) s.Advance(realSeconds);
+    }
+}

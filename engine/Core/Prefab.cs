@@ -1,0 +1,7 @@
+namespace Stuntlane.Engine;
+
+/// <summary>A reference to a template by name, as a script field holds it.</summary>
+public sealed record Prefab(string Name)
+{
+    public override string ToString() => Name;
+}

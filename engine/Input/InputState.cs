@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Stuntlane.Engine;
+
+public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter }
+
+/// <summary>A touch point in canvas pixels.</summary>
+public readonly record struct Touch(int Id, Vector2 Position, bool Began, bool Ended);
+
+/// <summary>
+/// The input snapshot of one frame. The host writes what is held before the frame runs; held,
+/// pressed and released are derived from the previous frame. W, A, S and D count as the arrows.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _previous = new();
+    private readonly List<Touch> _touches = new();
+
+    /// <summary>Device tilt; only x is read by the ride.</summary>
+    public Vector3 acceleration { get; set; }
+
+    /// <summary>Pointer position in window pixels.</summary>
+    public Vector2 mousePosition { get; set; }
+    public bool MouseHeld { get; private set; }
+    public bool MousePressed { get; private set; }
+    public bool MouseReleased { get; private set; }
+    private bool _mouseBefore;
+
+    public bool multiTouchEnabled { get; set; } = true;
+
+    public IReadOnlyList<Touch> touches => _touches;
+    public int touchCount => _touches.Count;
+
+    /// <summary>Sets what is held for the coming frame.</summary>
+    public void SetKeys(IEnumerable<Key> held)
+    {
+        _held.Clear();
+        foreach (var k in held) _held.Add(k);
+    }
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down) _held.Add(key); else _held.Remove(key);
+    }
+
+    public void SetMouse(Vector2 position, bool held)
+    {
+        mousePosition = position;
+        MouseHeld = held;
+        MousePressed = held && !_mouseBefore;
+        MouseReleased = !held && _mouseBefore;
+    }
+
+    public void SetTouches(IEnumerable<Touch> touches)
+    {
+        _touches.Clear();
+        _touches.AddRange(multiTouchEnabled ? touches : touches.Take(1));
+    }
+
+    private bool Raw(Key k) => _held.Contains(k);
+    private bool RawBefore(Key k) => _previous.Contains(k);
+
+    private static Key? Alias(Key k) => k switch
+    {
+        Key.UpArrow => Key.W,
+        Key.DownArrow => Key.S,
+        Key.LeftArrow => Key.A,
+        Key.RightArrow => Key.D,
+        _ => null,
+    };
+
+    private bool HeldNow(Key k) => Raw(k) || (Alias(k) is { } a && Raw(a));
+    private bool HeldBefore(Key k) => RawBefore(k) || (Alias(k) is { } a && RawBefore(a));
+
+    public bool GetKey(Key k) => HeldNow(k);
+    public bool GetKeyDown(Key k) => HeldNow(k) && !HeldBefore(k);
+    public bool GetKeyUp(Key k) => !HeldNow(k) && HeldBefore(k);
+
+    /// <summary>Called by the frame loop once the frame has run.</summary>
+    internal void EndFrame()
+    {
+        _previous.Clear();
+        foreach (var k in _held) _previous.Add(k);
+        _mouseBefore = MouseHeld;
+        MousePressed = false;
+        MouseReleased = false;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Stuntlane.Game;
+
+/// <summary>Puts every class-wide static of the game back to its process-start value.</summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        GameManager.ResetStatics();
+        Checkpoint.ResetStatics();
+    }
+}
