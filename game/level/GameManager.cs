@@ -23,9 +23,9 @@ public class GameManager : Behaviour
     /// <summary>The level's panels; element 1 is the in-play panel.</summary>
     public GameObject[] allPanels = Array.Empty<GameObject>();
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
