@@ -5,7 +5,10 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
+        Motorcycle_Controller.ResetStatics();
         GameManager.ResetStatics();
         Checkpoint.ResetStatics();
+        ModeSelectionCode.ResetStatics();
+        MainMenuScript.ResetStatics();
     }
 }

@@ -22,7 +22,21 @@ public static class GameTrace
 
     private static void WriteBike(Utf8JsonWriter w, World world)
     {
-        // Filled in by the ride: bike = {x, y, angle, crash, crashed, isControllable, onGround, inAir},
-        // front_flips, back_flips, score.
+        var bike = world.FindObjectOfType<Motorcycle_Controller>();
+        if (bike == null) return;
+        var p = bike.body.position;
+        w.WriteStartObject("bike");
+        w.WriteNumber("x", Math.Round(p.X, 4));
+        w.WriteNumber("y", Math.Round(p.Y, 4));
+        w.WriteNumber("angle", Math.Round(bike.BodyAngle, 3));
+        w.WriteBoolean("crash", Motorcycle_Controller.crash);
+        w.WriteBoolean("crashed", Motorcycle_Controller.crashed);
+        w.WriteBoolean("isControllable", Motorcycle_Controller.isControllable);
+        w.WriteBoolean("onGround", bike.onGround);
+        w.WriteBoolean("inAir", bike.inAir);
+        w.WriteEndObject();
+        w.WriteNumber("front_flips", GameManager.front_flips);
+        w.WriteNumber("back_flips", GameManager.back_flips);
+        w.WriteNumber("score", Motorcycle_Controller.score);
     }
 }

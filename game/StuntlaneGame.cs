@@ -11,6 +11,7 @@ public static class StuntlaneGame
     public static void Register(World world)
     {
         // Each subsystem registers its scenes and templates here.
+        PracticeScene.Register(world);
     }
 
     /// <summary>Loads the first scene the options ask for.</summary>

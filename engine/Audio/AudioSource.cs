@@ -12,6 +12,8 @@ public sealed class AudioSource : Component
     public bool loop { get; set; }
     public bool playOnAwake { get; set; }
     public float volume { get; set; } = 1f;
+    /// <summary>A muted source plays on silently; muting is a switch of its own, apart from <see cref="enabled"/>.</summary>
+    public bool mute { get; set; }
     public float pitch { get; set; } = 1f;
 
     /// <summary>True from Play until Stop, or until a one-shot clip has run out.</summary>

@@ -2,36 +2,61 @@ using System.Numerics;
 
 namespace Stuntlane.Engine;
 
-/// <summary>The world's physics: bodies, colliders, joints, queries, collision filters and triggers.</summary>
+/// <summary>
+/// The world's physics on Jitter2: bodies, colliders, joints, queries, collision filters and
+/// triggers. Single-threaded and stepped at the fixed step, so the same inputs give the same run.
+/// </summary>
 public sealed partial class Physics
 {
     public const string IgnoreRaycastLayer = "Ignore Raycast";
 
-    private readonly World _world;
-    internal Physics(World world) => _world = world;
+    internal Physics(World world) => Scene = new JitterScene(new Vector3(0, -9.81f, 0));
 
-    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+    internal JitterScene Scene { get; }
 
-    internal void Step(float dt) { }
-    internal void DispatchTriggers() { }
-    /// <summary>Moves the bodies of a freshly posed object tree to their objects' poses.</summary>
-    internal void SyncFromPoses(GameObject root) { }
-
-    /// <summary>facade: first non-trigger hit along a ray, skipping colliders that contain the origin and the "Ignore Raycast" layer.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance)
+    public Vector3 Gravity
     {
-        hit = default;
-        return false;
+        get => Scene.Gravity;
+        set => Scene.Gravity = value;
     }
 
-    /// <summary>facade: colliders (triggers included) overlapping a sphere.</summary>
-    public Collider[] OverlapSphere(Vector3 centre, float radius) => Array.Empty<Collider>();
+    internal void Step(float dt) => Scene.Step(dt);
 
-    /// <summary>facade: stop (or resume) contacts between two colliders.</summary>
-    public void IgnoreCollision(Collider a, Collider b, bool ignore = true) { }
+    /// <summary>Sends the last step's trigger enters and stays.</summary>
+    internal void DispatchTriggers() => Scene.Triggers.Dispatch();
 
-    /// <summary>facade: stop (or resume) contacts between two layers (a layer may be paired with itself).</summary>
-    public void IgnoreLayerCollision(string layerA, string layerB, bool ignore = true) { }
+    /// <summary>Moves the bodies of a freshly posed object tree to their objects' poses.</summary>
+    internal void SyncFromPoses(GameObject root) => Scene.SyncFromPoses();
 
-    public bool GetIgnoreLayerCollision(string layerA, string layerB) => false;
+    /// <summary>Nearest hit on a solid collider along a ray, skipping colliders that contain the origin and the "Ignore Raycast" layer.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance) =>
+        Scene.Raycast(origin, direction, maxDistance, out hit);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit) =>
+        Scene.Raycast(origin, direction, float.PositiveInfinity, out hit);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance) =>
+        Scene.Raycast(origin, direction, maxDistance, out _);
+
+    /// <summary>Colliders (triggers included) overlapping a sphere.</summary>
+    public Collider[] OverlapSphere(Vector3 centre, float radius) => Scene.OverlapSphere(centre, radius);
+
+    /// <summary>Stops (or resumes) contacts and trigger calls between two colliders.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        Scene.Rules.SetIgnored(a, b, ignore);
+        Scene.ForgetContacts(a);
+        Scene.ForgetContacts(b);
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => Scene.Rules.IsIgnored(a, b);
+
+    /// <summary>Stops (or resumes) contacts and trigger calls between two layers (a layer may be paired with itself).</summary>
+    public void IgnoreLayerCollision(string layerA, string layerB, bool ignore = true)
+    {
+        Scene.Rules.SetLayersIgnored(layerA, layerB, ignore);
+        Scene.ForgetAllContacts();
+    }
+
+    public bool GetIgnoreLayerCollision(string layerA, string layerB) => Scene.Rules.AreLayersIgnored(layerA, layerB);
 }

@@ -6,7 +6,7 @@ public sealed class MeshRenderer : Component
     public MeshRenderer(Mesh mesh, Color color)
     {
         mesh_ = mesh;
-        color = color;
+        this.color = color;
     }
 
     private Mesh mesh_;

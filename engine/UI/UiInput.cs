@@ -77,9 +77,18 @@ public sealed class UiInput
             if (rect == null || !rect.CanvasRect.Contains(pos)) continue;
             if (item.GetComponent<Button>() is { interactable: true } b) found = b;
             else if (item.GetComponent<Slider>() is { interactable: true } s) found = s;
-            else if (item.GetComponent<Image>() is { enabled: true }) found = null; // an image on top swallows the tap
+            else if (item.GetComponent<Image>() is { enabled: true } && !IsPartOf(item, found)) found = null; // an image on top swallows the tap
         }
         return found;
+    }
+
+    /// <summary>True when <paramref name="item"/> lies inside the widget's own tree (a button's icon or face).</summary>
+    private static bool IsPartOf(GameObject item, Component? widget)
+    {
+        if (widget == null) return false;
+        for (var p = item.Parent; p != null; p = p.Parent)
+            if (p == widget.gameObject) return true;
+        return false;
     }
 
     /// <summary>Presses the active button whose object has this name; false when there is none.</summary>

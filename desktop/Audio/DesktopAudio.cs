@@ -1,0 +1,46 @@
+using Raylib_cs;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// Opens the sound device for the window and hands the world a raylib backend; with no device
+/// the world keeps its silent backend and the log says so. Disposing closes the device.
+/// </summary>
+public sealed class DesktopAudio : IDisposable
+{
+    private readonly World _world;
+    private readonly RaylibAudio? _backend;
+
+    private DesktopAudio(World world, RaylibAudio? backend)
+    {
+        _world = world;
+        _backend = backend;
+    }
+
+    public static DesktopAudio Start(World world)
+    {
+        if (Environment.GetEnvironmentVariable("STUNTLANE_NO_AUDIO") is { Length: > 0 })
+        {
+            world.Log.Info("sound is off (STUNTLANE_NO_AUDIO is set): the game runs silent");
+            return new DesktopAudio(world, null);
+        }
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            world.Log.Warning("no audio device could be opened: the game runs silent");
+            return new DesktopAudio(world, null);
+        }
+        var backend = new RaylibAudio();
+        world.Audio = backend;
+        return new DesktopAudio(world, backend);
+    }
+
+    public void Dispose()
+    {
+        if (_backend == null) return;
+        _world.Audio = new SilentAudio();
+        _backend.Dispose();
+        Raylib.CloseAudioDevice();
+    }
+}

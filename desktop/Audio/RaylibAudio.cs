@@ -1,0 +1,102 @@
+using Raylib_cs;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// Makes the world's sound sources audible through raylib: each playing source gets its own
+/// stream, fed from its clip every frame, with the source's pitch, volume and looping. The
+/// sources keep their own state exactly as without a device; this only sounds them.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+{
+    /// <summary>Frames per stream buffer: about 46 ms at 44.1 kHz, two buffers a stream.</summary>
+    public const int BufferFrames = 2048;
+
+    private sealed class Voice
+    {
+        public AudioStream Stream;
+        public ClipCursor Cursor = null!;
+        public int PlayCount;
+        public bool Seen;
+    }
+
+    private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly float[] _buffer = new float[BufferFrames];
+
+    public RaylibAudio() => Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+
+    public void Update(World world, float realSeconds)
+    {
+        AudioSources.Advance(world, realSeconds);
+        foreach (var v in _voices.Values) v.Seen = false;
+        foreach (var source in world.FindObjectsOfType<AudioSource>())
+        {
+            if (!source.isPlaying || source.clip == null)
+            {
+                if (_voices.TryGetValue(source, out var idle))
+                {
+                    idle.Seen = true;
+                    if (Raylib.IsAudioStreamPlaying(idle.Stream)) Raylib.StopAudioStream(idle.Stream);
+                }
+                continue;
+            }
+            var voice = VoiceFor(source);
+            voice.Seen = true;
+            Sound(source, voice);
+        }
+        foreach (var (source, voice) in _voices.Where(v => !v.Value.Seen).ToList())
+        {
+            Raylib.UnloadAudioStream(voice.Stream);
+            _voices.Remove(source);
+        }
+    }
+
+    private Voice VoiceFor(AudioSource source)
+    {
+        var clip = source.clip!;
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            if (ReferenceEquals(voice.Cursor.Clip, clip) && voice.Stream.SampleRate == clip.SampleRate) return voice;
+            Raylib.UnloadAudioStream(voice.Stream);
+            _voices.Remove(source);
+        }
+        voice = new Voice
+        {
+            Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1),
+            Cursor = new ClipCursor(clip),
+            PlayCount = source.PlayCount - 1, // start it below
+        };
+        _voices.Add(source, voice);
+        return voice;
+    }
+
+    private void Sound(AudioSource source, Voice voice)
+    {
+        if (voice.PlayCount != source.PlayCount)
+        {
+            voice.PlayCount = source.PlayCount;
+            voice.Cursor.Restart();
+            Raylib.StopAudioStream(voice.Stream);
+        }
+        Raylib.SetAudioStreamPitch(voice.Stream, Math.Clamp(source.pitch, 0.05f, 4f));
+        Raylib.SetAudioStreamVolume(voice.Stream, Math.Clamp(source.volume, 0f, 1f));
+        while (Raylib.IsAudioStreamProcessed(voice.Stream) && !voice.Cursor.Finished)
+        {
+            voice.Cursor.Fill(_buffer, source.loop);
+            fixed (float* data = _buffer) Raylib.UpdateAudioStream(voice.Stream, data, BufferFrames);
+        }
+        if (!Raylib.IsAudioStreamPlaying(voice.Stream) && !voice.Cursor.Finished)
+        {
+            voice.Cursor.Fill(_buffer, source.loop);
+            fixed (float* data = _buffer) Raylib.UpdateAudioStream(voice.Stream, data, BufferFrames);
+            Raylib.PlayAudioStream(voice.Stream);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices.Values) Raylib.UnloadAudioStream(v.Stream);
+        _voices.Clear();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>Turns the program's arguments into <see cref="CliOptions"/>; any mistake is a <see cref="UsageException"/>.</summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+    public const int FirstLevel = 1, LastLevel = 100;
+    public const int FirstBike = 0, LastBike = 13;
+    public static readonly string[] AdModes = { "instant", "realistic", "nofill" };
+
+    public const string Usage =
+        """
+        usage: Stuntlane.Desktop [options]
+          --headless             run without a window: fixed 1/60 s frames, needs --frames
+          --scene NAME           start in the scene NAME (e.g. Practice, GamePlay, MainMenu, Main)
+          --level N              start level N of mode 1 (1..100) in GamePlay
+          --bike K               ride bike K of the garage (0..13)
+          --frames N             quit after N frames
+          --input FILE           replay scripted input: lines "FRAME KEY down|up", "FRAME press NAME",
+                                 "FRAME tilt X"; KEY is one of up down left right w a s d space escape enter
+          --trace FILE           write one JSON object per frame to FILE (JSON Lines)
+          --data-dir DIR         keep the saved progress in DIR
+          --seed S               seed of the game's random choices (default 0)
+          --ads MODE             simulated ad network: instant, realistic (default) or nofill
+          --help                 show this text
+        """;
+
+    public static CliOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CliOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) && arg != "-h")
+                throw new UsageException(arg, "unexpected argument (options start with --; see --help)");
+            if (!seen.Add(arg))
+                throw new UsageException(arg, "given more than once");
+
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException(arg, "needs a value");
+                return args[++i];
+            }
+
+            options = arg switch
+            {
+                "--headless" => options with { Headless = true },
+                "--help" or "-h" => options with { Help = true },
+                "--scene" => options with { Scene = NonEmpty(arg, Value()) },
+                "--frames" => options with { Frames = Whole(arg, Value(), 0, int.MaxValue) },
+                "--input" => options with { InputPath = NonEmpty(arg, Value()) },
+                "--trace" => options with { TracePath = NonEmpty(arg, Value()) },
+                "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
+                "--seed" => options with { Seed = Whole(arg, Value(), int.MinValue, int.MaxValue) },
+                "--level" => options with { Level = Whole(arg, Value(), FirstLevel, LastLevel) },
+                "--bike" => options with { Bike = Whole(arg, Value(), FirstBike, LastBike) },
+                "--ads" => options with { Ads = OneOf(arg, Value(), AdModes) },
+                _ => throw new UsageException(arg, "unknown option (see --help)"),
+            };
+        }
+        if (options.Headless && options.Frames == null && !options.Help)
+            throw new UsageException("--headless", "needs --frames N to know when to stop");
+        return options;
+    }
+
+    private static string NonEmpty(string arg, string value) =>
+        value.Length > 0 ? value : throw new UsageException(arg, "needs a value");
+
+    private static int Whole(string arg, string value, int min, int max)
+    {
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n))
+            throw new UsageException(arg, $"\"{value}\" is not a whole number");
+        if (n < min || n > max)
+            throw new UsageException(arg, max == int.MaxValue && n < min
+                ? $"{value} is below {min}"
+                : $"{value} is outside {min}..{max}");
+        return (int)n;
+    }
+
+    private static string OneOf(string arg, string value, string[] allowed) =>
+        Array.IndexOf(allowed, value) >= 0
+            ? value
+            : throw new UsageException(arg, $"\"{value}\" is not one of {string.Join(", ", allowed)}");
+}

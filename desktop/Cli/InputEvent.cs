@@ -1,0 +1,15 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>One scripted input event, applied just before frame <see cref="Frame"/> runs.</summary>
+public abstract record InputEvent(int Frame, int Line);
+
+/// <summary>A key goes down or up and stays so until the next event for it.</summary>
+public sealed record KeyEvent(int Frame, int Line, Key Key, bool Down) : InputEvent(Frame, Line);
+
+/// <summary>A tap on the UI button (or host overlay control) of this name.</summary>
+public sealed record PressEvent(int Frame, int Line, string Name) : InputEvent(Frame, Line);
+
+/// <summary>The device tilt along x from this frame on.</summary>
+public sealed record TiltEvent(int Frame, int Line, float X) : InputEvent(Frame, Line);

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// A replayable input file, one event a line:
+/// <c>FRAME KEY down|up</c>, <c>FRAME press NAME</c> or <c>FRAME tilt X</c>; <c>#</c> starts a
+/// comment and blank lines are skipped. Frames count from 0.
+/// </summary>
+public sealed class InputScript
+{
+    private static readonly Dictionary<string, Key> Keys = new(StringComparer.Ordinal)
+    {
+        ["up"] = Key.UpArrow, ["down"] = Key.DownArrow, ["left"] = Key.LeftArrow, ["right"] = Key.RightArrow,
+        ["w"] = Key.W, ["a"] = Key.A, ["s"] = Key.S, ["d"] = Key.D,
+        ["space"] = Key.Space, ["escape"] = Key.Escape, ["enter"] = Key.Enter,
+    };
+
+    public const string KeyNames = "up down left right w a s d space escape enter";
+
+    private InputScript(IReadOnlyList<InputEvent> events) => Events = events;
+
+    public static InputScript Empty { get; } = new(Array.Empty<InputEvent>());
+
+    /// <summary>The events in frame order; events of one frame keep the file's order.</summary>
+    public IReadOnlyList<InputEvent> Events { get; }
+
+    /// <summary>Reads and parses a file; any problem names the file (and line) as the argument.</summary>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"--input {path}", $"cannot read the file ({e.Message})");
+        }
+        try { return Parse(text); }
+        catch (FormatException e) { throw new UsageException($"--input {path}", e.Message); }
+    }
+
+    /// <summary>Parses the text of an input file; a bad line throws a <see cref="FormatException"/> naming its line number.</summary>
+    public static InputScript Parse(string text)
+    {
+        var events = new List<InputEvent>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var ev = ParseLine(lines[i], i + 1);
+            if (ev != null) events.Add(ev);
+        }
+        return new InputScript(events.OrderBy(e => e.Frame).ToList()); // OrderBy is stable
+    }
+
+    private static InputEvent? ParseLine(string raw, int line)
+    {
+        int hash = raw.IndexOf('#');
+        string content = (hash >= 0 ? raw[..hash] : raw).Trim();
+        if (content.Length == 0) return null;
+        var words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+
+        FormatException Bad(string problem) => new($"line {line}: {problem} in \"{content}\"");
+
+        if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+            throw Bad($"\"{words[0]}\" is not a frame number (a whole number from 0)");
+        if (words.Length < 2)
+            throw Bad("expected a key, \"press\" or \"tilt\" after the frame number");
+
+        string what = words[1];
+        if (what == "press")
+        {
+            if (words.Length != 3) throw Bad("\"press\" takes exactly one button name");
+            return new PressEvent(frame, line, words[2]);
+        }
+        if (what == "tilt")
+        {
+            if (words.Length != 3) throw Bad("\"tilt\" takes exactly one number");
+            if (!float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) || !float.IsFinite(x))
+                throw Bad($"\"{words[2]}\" is not a number");
+            return new TiltEvent(frame, line, x);
+        }
+        if (!Keys.TryGetValue(what, out var key))
+            throw Bad($"unknown key or event \"{what}\" (keys: {KeyNames}; events: press, tilt)");
+        if (words.Length != 3 || (words[2] != "down" && words[2] != "up"))
+            throw Bad($"key \"{what}\" must be followed by down or up");
+        return new KeyEvent(frame, line, key, words[2] == "down");
+    }
+}

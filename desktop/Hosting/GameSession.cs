@@ -1,0 +1,70 @@
+using Stuntlane.Engine;
+using Stuntlane.Game;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// One game as the program runs it: the world with the game registered and started, the store
+/// it saves into, the runner the host ticks and the host's overlays.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly StoreOpenResult _store;
+
+    private GameSession(World world, StoreOpenResult store)
+    {
+        World = world;
+        Runner = new GameRunner(world);
+        _store = store;
+    }
+
+    public World World { get; }
+    public GameRunner Runner { get; }
+
+    /// <summary>Drawn over the game, given input first (ad overlays are added here by the host).</summary>
+    public OverlayStack Overlays { get; } = new();
+
+    /// <summary>A one-line notice about the store (e.g. progress kept in memory only), or null.</summary>
+    public string? StoreNotice => _store.Notice;
+
+    /// <summary>
+    /// Registers the game, checks the scene the options name, opens the store and starts the
+    /// game. A scene that does not exist is a <see cref="UsageException"/>; the store is only
+    /// touched once the options are known to be good.
+    /// </summary>
+    public static GameSession Start(CliOptions options, GameLog log)
+    {
+        var world = new World(new MemoryPrefs(), options.Seed, log);
+        StuntlaneGame.Register(world);
+        if (options.Scene != null && !world.Scenes.Exists(options.Scene))
+            throw new UsageException("--scene", $"there is no scene named \"{options.Scene}\" (scenes: {string.Join(", ", world.Scenes.SceneNames.Order())})");
+
+        var store = StoreOpener.Open(options.DataDir, log);
+        world.Prefs = store.Prefs;
+        var session = new GameSession(world, store);
+        try
+        {
+            StuntlaneGame.Start(world, options.ToStartOptions());
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+        return session;
+    }
+
+    /// <summary>Makes every write durable and closes the store.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            World.Prefs.Flush();
+        }
+        catch (Exception e)
+        {
+            World.Log.Error($"the store could not be flushed on exit: {e.Message}");
+        }
+        _store.Dispose();
+    }
+}

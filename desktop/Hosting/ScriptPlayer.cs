@@ -1,0 +1,61 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// Plays an <see cref="InputScript"/> into a running game: before each frame it applies that
+/// frame's events, keeping what is held and the tilt, and pressing named buttons.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    private readonly IReadOnlyList<InputEvent> _events;
+    private readonly World _world;
+    private readonly OverlayStack _overlays;
+    private readonly HashSet<Key> _held = new();
+    private int _next;
+
+    public ScriptPlayer(InputScript script, World world, OverlayStack overlays)
+    {
+        _events = script.Events;
+        _world = world;
+        _overlays = overlays;
+    }
+
+    /// <summary>Keys the script holds down now.</summary>
+    public IReadOnlySet<Key> HeldKeys => _held;
+
+    /// <summary>The tilt the script last set; null until it sets one.</summary>
+    public float? TiltX { get; private set; }
+
+    /// <summary>Applies the events of <paramref name="frame"/> (and any earlier ones not yet applied).</summary>
+    public void ApplyFrame(int frame)
+    {
+        while (_next < _events.Count && _events[_next].Frame <= frame)
+            Apply(_events[_next++], frame);
+    }
+
+    private void Apply(InputEvent ev, int frame)
+    {
+        switch (ev)
+        {
+            case KeyEvent k:
+                if (k.Down) _held.Add(k.Key); else _held.Remove(k.Key);
+                break;
+            case TiltEvent t:
+                TiltX = t.X;
+                break;
+            case PressEvent p:
+                Press(p, frame);
+                break;
+        }
+    }
+
+    private void Press(PressEvent p, int frame)
+    {
+        if (_overlays.Press(p.Name)) return;
+        if (_overlays.CoversScreen || _world.Ui.Blocked)
+            _world.Log.Warning($"input line {p.Line}: \"{p.Name}\" not pressed at frame {frame}: a full-screen ad covers the game");
+        else if (!_world.Ui.PressByName(p.Name))
+            _world.Log.Warning($"input line {p.Line}: no active button named \"{p.Name}\" to press at frame {frame}");
+    }
+}

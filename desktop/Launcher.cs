@@ -1,0 +1,57 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>The program from its arguments to its exit code: parse, check, start, run headless or in a window.</summary>
+public static class Launcher
+{
+    public const int GameFailedExitCode = 1;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, GameLog? log = null)
+    {
+        log ??= new GameLog();
+        CliOptions options;
+        InputScript script;
+        TraceFile? trace = null;
+        GameSession session;
+        try
+        {
+            options = CommandLine.Parse(args);
+            if (options.Help)
+            {
+                stdout.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+            script = options.InputPath != null ? InputScript.Load(options.InputPath) : InputScript.Empty;
+            if (options.TracePath != null) trace = TraceFile.Create(options.TracePath);
+            session = GameSession.Start(options, log);
+        }
+        catch (UsageException e)
+        {
+            trace?.Dispose();
+            stderr.WriteLine($"stuntlane: {e.Message}");
+            return CommandLine.UsageExitCode;
+        }
+        catch (Exception e)
+        {
+            trace?.Dispose();
+            return ReportGameFailure(log, stderr, "while starting", e);
+        }
+
+        using (session)
+        using (trace)
+        {
+            return options.Headless
+                ? HeadlessHost.Run(session, script, trace, options.Frames!.Value, stderr)
+                : WindowHost.Run(session, script, trace, options.Frames, stderr);
+        }
+    }
+
+    /// <summary>Logs a game exception in full and says in one line where the game stopped.</summary>
+    public static int ReportGameFailure(GameLog log, TextWriter stderr, string where, Exception e)
+    {
+        log.Error($"the game failed {where}: {e}");
+        stderr.WriteLine($"stuntlane: the game stopped on an error {where}: {e.GetType().Name}: {e.Message}");
+        return GameFailedExitCode;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// The one shader every mesh is drawn with: a directional light (Lambert) over a sky/ground
+/// ambient, per-vertex colours (merged meshes) times the renderer colour, and fog by distance.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 toEye = viewPosition - fragPosition;
+            vec3 n = normalize(fragNormal);
+            if (dot(n, toEye) < 0.0) n = -n; // a face seen from behind is lit as its front
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec4 base = colDiffuse * fragColor;
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
+            float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly int _lightDirection, _lightColor, _skyAmbient, _groundAmbient, _viewPosition, _fogColor, _fogRange;
+
+    public unsafe LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Sets the light, ambient, eye and fog for this frame (all in drawing space).</summary>
+    public void SetFrame(Vector3 lightDirection, Vector3 eye, Camera camera)
+    {
+        Set(_lightDirection, Vector3.Normalize(lightDirection));
+        Set(_lightColor, new Vector3(0.78f, 0.76f, 0.7f));
+        Set(_skyAmbient, new Vector3(0.5f, 0.54f, 0.6f));
+        Set(_groundAmbient, new Vector3(0.32f, 0.3f, 0.28f));
+        Set(_viewPosition, eye);
+        Set(_fogColor, new Vector3(camera.fogColor.R, camera.fogColor.G, camera.fogColor.B));
+        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(camera.fogStart, camera.fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    private void Set(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Stuntlane.Engine;
+using Color = Stuntlane.Engine.Color;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// Draws the game's UI canvases in drawing order: each object's image (shape, icon, bar) and
+/// then its text. Held buttons are drawn a little darker, disabled ones faded.
+/// </summary>
+public sealed class UiRenderer
+{
+    private readonly CanvasPainter _p;
+
+    public UiRenderer(CanvasPainter painter) => _p = painter;
+
+    public void Draw(World world)
+    {
+        foreach (var obj in UiOrder.DrawOrder(world))
+        {
+            var rect = obj.GetComponent<UiRect>();
+            if (rect == null) continue;
+            var r = rect.CanvasRect;
+            var button = obj.GetComponent<Button>();
+            float shade = button == null ? 1f : button.IsHeld ? 0.8f : 1f;
+            float fade = button is { interactable: false } ? 0.5f : 1f;
+            if (obj.GetComponent<Image>() is { enabled: true } image) DrawImage(image, r, shade, fade);
+            if (obj.GetComponent<Slider>() is { } slider) DrawSlider(slider, r);
+            if (obj.GetComponent<Text>() is { enabled: true } text)
+                _p.Text(r, text.text, text.fontSize, Tint(text.color, 1f, fade), text.alignment, text.bold);
+        }
+    }
+
+    private static Color Tint(Color c, float shade, float fade) => new(c.R * shade, c.G * shade, c.B * shade, c.A * fade);
+
+    private void DrawImage(Image image, RectF r, float shade, float fade)
+    {
+        var c = Tint(image.color, shade, fade);
+        float fill = Math.Clamp(image.fillAmount, 0f, 1f);
+        if (fill < 1f && image.shape is ImageShape.Rectangle or ImageShape.Rounded)
+            r = r with { W = r.W * fill };
+        if (r.W <= 0 || r.H <= 0) return;
+        float radius = MathF.Min(r.W, r.H) * 0.25f;
+        float shortSide = MathF.Min(r.W, r.H);
+        switch (image.shape)
+        {
+            case ImageShape.Rectangle:
+                _p.Fill(r, c);
+                break;
+            case ImageShape.Rounded:
+                _p.Rounded(r, c, radius);
+                if (image.outline is { } o) _p.RoundedOutline(r, Tint(o, 1f, fade), radius, MathF.Max(2f, shortSide * 0.05f));
+                break;
+            case ImageShape.Circle:
+                _p.Circle(r.Center, shortSide / 2, c);
+                if (image.outline is { } oc) _p.Ring(r.Center, shortSide / 2 - MathF.Max(2f, shortSide * 0.06f), shortSide / 2, Tint(oc, 1f, fade));
+                break;
+            case ImageShape.Star:
+                if (image.outline is { } os) _p.Star(r.Center + new Vector2(0, shortSide * 0.03f), shortSide / 2, Tint(os, 1f, fade));
+                _p.Star(r.Center + new Vector2(0, shortSide * 0.03f), shortSide / 2 * (image.outline != null ? 0.82f : 1f), c);
+                break;
+            case ImageShape.Icon:
+                _p.Icon(image.icon, r, c);
+                break;
+        }
+    }
+
+    private void DrawSlider(Slider s, RectF r)
+    {
+        float t = s.maxValue > s.minValue ? (s.value - s.minValue) / (s.maxValue - s.minValue) : 0f;
+        var track = new RectF(r.X, r.Y + r.H * 0.35f, r.W, r.H * 0.3f);
+        _p.Rounded(track, new Color(0f, 0f, 0f, 0.35f), track.H / 2);
+        _p.Rounded(track with { W = track.W * t }, new Color(1f, 0.75f, 0.15f), track.H / 2);
+        _p.Circle(new Vector2(r.X + r.W * t, r.Center.Y), r.H * 0.45f, Color.White);
+    }
+}

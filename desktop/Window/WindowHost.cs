@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntlane.Engine;
+using Color = Stuntlane.Engine.Color;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// Runs the game in a raylib window: resizable, 1280x720, vsync. Each frame it reads input,
+/// runs one game frame, then draws the world, the game's UI, the store notice and the overlays.
+/// A replay (--input) runs fixed 1/60 s frames so it rides exactly as the headless runner does;
+/// otherwise frames take the real time since the last one.
+/// </summary>
+public static class WindowHost
+{
+    public const int Width = 1280, Height = 720;
+    private const float LongestFrame = 0.1f;
+
+    public static int Run(GameSession session, InputScript script, TraceFile? trace, int? frames, TextWriter stderr)
+    {
+        var world = session.World;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Stuntlane");
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine("stuntlane: could not open a window (is there a display?); --headless runs without one");
+            return Launcher.GameFailedExitCode;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; closing the window quits
+        Raylib.SetWindowMinSize(320, 180);
+
+        int code;
+        using (var audio = DesktopAudio.Start(world))
+        using (var fonts = new FontSet(world.Log))
+        using (var scene = new SceneRenderer(world.Log))
+        {
+            var painter = new CanvasPainter(fonts, world.Log);
+            var ui = new UiRenderer(painter);
+            var input = new WindowInput();
+            var player = new ScriptPlayer(script, world, session.Overlays);
+            bool fixedFrames = script.Events.Count > 0;
+            code = Loop(session, player, input, scene, ui, painter, trace, frames, fixedFrames, stderr);
+        }
+        Raylib.CloseWindow();
+        return code;
+    }
+
+    private static int Loop(GameSession session, ScriptPlayer player, WindowInput input, SceneRenderer scene,
+        UiRenderer ui, CanvasPainter painter, TraceFile? trace, int? frames, bool fixedFrames, TextWriter stderr)
+    {
+        var world = session.World;
+        for (int frame = 0; !Raylib.WindowShouldClose() && (frames == null || frame < frames); frame++)
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            painter.View = CanvasView.For(w, h);
+            try
+            {
+                player.ApplyFrame(frame);
+                input.Feed(world, player, session.Overlays, painter.View);
+                float dt = Raylib.GetFrameTime();
+                session.Runner.Tick(fixedFrames || dt <= 0 ? HeadlessHost.FrameSeconds : MathF.Min(dt, LongestFrame));
+                trace?.WriteFrame(world, frame);
+            }
+            catch (Exception e)
+            {
+                return Launcher.ReportGameFailure(world.Log, stderr, $"in frame {frame}", e);
+            }
+
+            Raylib.BeginDrawing();
+            try
+            {
+                scene.Draw(world, w, h);
+                ui.Draw(world);
+                if (session.StoreNotice is { } notice) DrawNotice(painter, notice);
+                session.Overlays.Draw(painter);
+            }
+            catch (Exception e)
+            {
+                Raylib.EndDrawing();
+                return Launcher.ReportGameFailure(world.Log, stderr, $"drawing frame {frame}", e);
+            }
+            Raylib.EndDrawing();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(world.Log, frame);
+        }
+        return 0;
+    }
+
+    /// <summary>A one-line banner across the top of the canvas.</summary>
+    private static void DrawNotice(CanvasPainter painter, string notice)
+    {
+        var r = new RectF(240, 8, 800, 40);
+        painter.Rounded(r, new Color(0.1f, 0.1f, 0.12f, 0.8f), 12);
+        painter.Text(r with { X = r.X + 16, W = r.W - 32 }, notice, 22, new Color(1f, 0.85f, 0.4f), TextAlign.Center, bold: true);
+    }
+
+    private static void SaveScreenshot(GameLog log, int frame)
+    {
+        string name = $"stuntlane-{DateTime.Now:yyyyMMdd-HHmmss}-{frame}.png";
+        Raylib.TakeScreenshot(name);
+        log.Info($"screenshot saved as {Path.GetFullPath(name)}");
+    }
+}

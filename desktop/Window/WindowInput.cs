@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// Reads the keyboard, gamepad, mouse and touches each frame and writes them into the game's
+/// input, merged with what a replay script holds. The first gamepad's d-pad works as the arrows,
+/// its A button as space, Start as escape, and its left stick's x as the tilt.
+/// </summary>
+public sealed class WindowInput
+{
+    private const float StickDeadZone = 0.15f;
+
+    private static readonly (KeyboardKey key, Key game)[] KeyMap =
+    {
+        (KeyboardKey.Up, Key.UpArrow), (KeyboardKey.Down, Key.DownArrow),
+        (KeyboardKey.Left, Key.LeftArrow), (KeyboardKey.Right, Key.RightArrow),
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+    };
+
+    private static readonly (GamepadButton button, Key game)[] PadMap =
+    {
+        (GamepadButton.LeftFaceUp, Key.UpArrow), (GamepadButton.LeftFaceDown, Key.DownArrow),
+        (GamepadButton.LeftFaceLeft, Key.LeftArrow), (GamepadButton.LeftFaceRight, Key.RightArrow),
+        (GamepadButton.RightFaceDown, Key.Space), (GamepadButton.MiddleRight, Key.Escape),
+    };
+
+    private readonly PointerRouter _pointers = new();
+    private readonly TouchTracker _touches = new();
+    private readonly HashSet<Key> _held = new();
+
+    public void Feed(World world, ScriptPlayer script, OverlayStack overlays, CanvasView view)
+    {
+        bool covered = overlays.CoversScreen;
+        _held.Clear();
+        if (!covered)
+        {
+            foreach (var (key, game) in KeyMap) if (Raylib.IsKeyDown(key)) _held.Add(game);
+            if (Raylib.IsGamepadAvailable(0))
+                foreach (var (button, game) in PadMap) if (Raylib.IsGamepadButtonDown(0, button)) _held.Add(game);
+        }
+        _held.UnionWith(script.HeldKeys);
+        world.Input.SetKeys(_held);
+
+        float tilt = 0;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            float x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            if (MathF.Abs(x) > StickDeadZone) tilt = x;
+        }
+        world.Input.acceleration = world.Input.acceleration with { X = script.TiltX ?? tilt };
+
+        var mouse = Raylib.GetMousePosition();
+        bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        world.Input.SetMouse(mouse, mouseHeld);
+        _pointers.Route(0, view.ToCanvas(mouse), mouseHeld, overlays, world.Ui);
+
+        var points = new List<(int, Vector2)>();
+        int count = Raylib.GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+            points.Add((Raylib.GetTouchPointId(i), view.ToCanvas(Raylib.GetTouchPosition(i))));
+        world.Input.SetTouches(_touches.Update(points));
+    }
+}

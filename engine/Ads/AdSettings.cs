@@ -1,0 +1,94 @@
+using System.Text.Json;
+
+namespace Stuntlane.Engine;
+
+/// <summary>
+/// Settings of the simulated network and the identifiers the game hands it, read from a JSON
+/// file in the data folder. A missing file gives the defaults; a broken one is reported in one
+/// log line naming the file and what is wrong, and the defaults are used instead.
+/// </summary>
+/// <example>
+/// { "loadSecondsMin": 1, "loadSecondsMax": 2, "fillRate": 0.9, "rewardedVideoSeconds": 5,
+///   "identifiers": { "appId": "my-app", "Interstitial1Id": "unit-7" } }
+/// </example>
+public sealed record AdSettings
+{
+    public const string FileName = "ads.json";
+
+    /// <summary>Shortest time a realistic load takes, in seconds.</summary>
+    public double LoadSecondsMin { get; init; } = 1.0;
+
+    /// <summary>Longest time a realistic load takes, in seconds.</summary>
+    public double LoadSecondsMax { get; init; } = 2.0;
+
+    /// <summary>Share of realistic loads that fill, 0 to 1.</summary>
+    public double FillRate { get; init; } = 0.9;
+
+    /// <summary>How long the rewarded video plays before it earns its reward.</summary>
+    public double RewardedVideoSeconds { get; init; } = 5.0;
+
+    /// <summary>Application and unit identifiers by name; names not given keep the game's defaults.</summary>
+    public IReadOnlyDictionary<string, string> Identifiers { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Reads the settings file at <paramref name="path"/>; defaults when it is missing or broken.</summary>
+    public static AdSettings Load(string path, GameLog log)
+    {
+        if (!File.Exists(path)) return new AdSettings();
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"ad settings {path}: {e.Message}; using the default ad settings");
+            return new AdSettings();
+        }
+    }
+
+    /// <summary>Parses the settings text; a <see cref="FormatException"/> names the first field that is wrong.</summary>
+    public static AdSettings Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold one JSON object");
+        var settings = new AdSettings();
+        foreach (var field in doc.RootElement.EnumerateObject())
+        {
+            settings = field.Name switch
+            {
+                "loadSecondsMin" => settings with { LoadSecondsMin = Number(field, 0, 600) },
+                "loadSecondsMax" => settings with { LoadSecondsMax = Number(field, 0, 600) },
+                "fillRate" => settings with { FillRate = Number(field, 0, 1) },
+                "rewardedVideoSeconds" => settings with { RewardedVideoSeconds = Number(field, 0.1, 600) },
+                "identifiers" => settings with { Identifiers = Strings(field) },
+                _ => throw new FormatException($"unknown field \"{field.Name}\""),
+            };
+        }
+        if (settings.LoadSecondsMax < settings.LoadSecondsMin)
+            throw new FormatException($"\"loadSecondsMax\" ({settings.LoadSecondsMax}) is below \"loadSecondsMin\" ({settings.LoadSecondsMin})");
+        return settings;
+    }
+
+    private static double Number(JsonProperty field, double min, double max)
+    {
+        if (field.Value.ValueKind != JsonValueKind.Number)
+            throw new FormatException($"\"{field.Name}\" must be a number");
+        double v = field.Value.GetDouble();
+        if (v < min || v > max)
+            throw new FormatException($"\"{field.Name}\" must be between {min} and {max} (found {v})");
+        return v;
+    }
+
+    private static Dictionary<string, string> Strings(JsonProperty field)
+    {
+        if (field.Value.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"\"{field.Name}\" must be an object of names and strings");
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in field.Value.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.String)
+                throw new FormatException($"\"{field.Name}.{entry.Name}\" must be a string");
+            result[entry.Name] = entry.Value.GetString()!;
+        }
+        return result;
+    }
+}

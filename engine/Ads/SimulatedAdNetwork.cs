@@ -1,0 +1,50 @@
+namespace Stuntlane.Engine;
+
+/// <summary>
+/// House ads drawn by the host. A load takes a random time between the settings' bounds and fills
+/// at their fill rate (or always, or never, by mode); a rewarded video plays for the settings'
+/// length. Its randomness is its own seeded source, so ads never shift the game's random draws.
+/// </summary>
+public sealed class SimulatedAdNetwork : AdNetwork
+{
+    public const string NoFillMessage = "No fill";
+
+    private readonly AdSettings _settings;
+    private readonly AdMode _mode;
+    private readonly Random _random;
+
+    public SimulatedAdNetwork(AdSettings settings, AdMode mode, int seed, GameLog log) : base(log)
+    {
+        _settings = settings;
+        _mode = mode;
+        _random = new Random(seed);
+    }
+
+    public AdMode Mode => _mode;
+
+    protected override double? RewardedVideoSeconds => _settings.RewardedVideoSeconds;
+
+    protected override void OnLoadRequested(AdPlacement placement)
+    {
+        // Both draws are made now, so the outcome depends only on the order of requests.
+        double span = _settings.LoadSecondsMax - _settings.LoadSecondsMin;
+        double delay = _settings.LoadSecondsMin + _random.NextDouble() * span;
+        bool fills = _random.NextDouble() < _settings.FillRate;
+        switch (_mode)
+        {
+            case AdMode.Instant:
+                At(Clock, () => CompleteLoad(placement));
+                break;
+            case AdMode.NoFill:
+                At(Clock + delay, () => FailLoad(placement, NoFillMessage));
+                break;
+            default:
+                At(Clock + delay, () =>
+                {
+                    if (fills) CompleteLoad(placement);
+                    else FailLoad(placement, NoFillMessage);
+                });
+                break;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Stuntlane.Engine;
+
+/// <summary>
+/// Trigger overlaps of the last step against those of the step before: a new pair is an enter,
+/// a pair that lasts is a stay. Both colliders' objects and their bodies' objects hear about it.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    private HashSet<(Collider, Collider)> _current = new();
+    private HashSet<(Collider, Collider)> _previous = new();
+    private readonly List<(Collider, Collider)> _order = new();
+    private readonly List<Behaviour> _listeners = new();
+
+    public void Record(Collider a, Collider b)
+    {
+        var key = a.Id < b.Id ? (a, b) : (b, a);
+        if (_current.Add(key)) _order.Add(key);
+    }
+
+    /// <summary>Forgets the overlaps of a collider that left the simulation.</summary>
+    public void Forget(Collider c)
+    {
+        _current.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+        _previous.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+        _order.RemoveAll(p => p.Item1 == c || p.Item2 == c);
+    }
+
+    public void Clear()
+    {
+        _current.Clear();
+        _previous.Clear();
+        _order.Clear();
+    }
+
+    /// <summary>Delivers the last step's overlaps, in collider order, then starts the next step afresh.</summary>
+    public void Dispatch()
+    {
+        _order.Sort((p, q) => p.Item1.Id != q.Item1.Id ? p.Item1.Id.CompareTo(q.Item1.Id) : p.Item2.Id.CompareTo(q.Item2.Id));
+        var pairs = _order.Select(p => (p.Item1, p.Item2, stay: _previous.Contains(p))).ToArray();
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        _order.Clear();
+
+        foreach (var (a, b, stay) in pairs)
+        {
+            Deliver(a, b, stay);
+            Deliver(b, a, stay);
+        }
+    }
+
+    private void Deliver(Collider self, Collider other, bool stay)
+    {
+        if (!self.IsAttached || self.gameObject.IsDestroyed || !other.IsAttached || other.gameObject.IsDestroyed) return;
+        _listeners.Clear();
+        Collect(self.gameObject);
+        var body = self.attachedRigidbody;
+        if (body != null && body.gameObject != self.gameObject) Collect(body.gameObject);
+        foreach (var behaviour in _listeners.ToArray())
+        {
+            if (behaviour.gameObject.IsDestroyed || !behaviour.gameObject.ActiveInHierarchy) continue;
+            if (stay) behaviour.OnTriggerStay(other); else behaviour.OnTriggerEnter(other);
+        }
+    }
+
+    /// <summary>Trigger calls reach disabled behaviours too, so a script can re-enable itself on contact.</summary>
+    private void Collect(GameObject obj)
+    {
+        foreach (var c in obj.Components)
+            if (c is Behaviour b && b.Awoken && !_listeners.Contains(b)) _listeners.Add(b);
+    }
+}

@@ -1,0 +1,167 @@
+using Microsoft.Data.Sqlite;
+
+namespace Stuntlane.Engine;
+
+/// <summary>
+/// The store in an SQLite file. Reads are answered from a copy in memory loaded at open; every
+/// write goes to the file at once, as one statement in its own transaction.
+/// </summary>
+public sealed class SqlitePrefs : IPrefs, IDisposable
+{
+    public const string FileName = "prefs.db";
+
+    private readonly Dictionary<string, StoredValue> _values;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _write;
+    private readonly SqliteParameter _key;
+    private readonly SqliteParameter _int;
+    private readonly SqliteParameter _text;
+    private readonly GameLog _log;
+    private bool _disposed;
+
+    private SqlitePrefs(string path, SqliteConnection connection, Dictionary<string, StoredValue> values, GameLog log)
+    {
+        FilePath = path;
+        _connection = connection;
+        _values = values;
+        _log = log;
+        _write = connection.CreateCommand();
+        // A single statement outside BEGIN...COMMIT is its own transaction: the row is replaced whole,
+        // so the key holds exactly one value afterwards whichever kind it held before.
+        _write.CommandText = "INSERT OR REPLACE INTO prefs(key, int_value, text_value) VALUES ($key, $int, $text)";
+        _key = _write.Parameters.Add("$key", SqliteType.Text);
+        _int = _write.Parameters.Add("$int", SqliteType.Integer);
+        _text = _write.Parameters.Add("$text", SqliteType.Text);
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, creating it when the file is missing or empty.
+    /// Throws <see cref="StoreFormatException"/> or <see cref="SqliteException"/> when the file is
+    /// not this store; the file is checked before anything in it is changed.
+    /// </summary>
+    public static SqlitePrefs Open(string path, GameLog log)
+    {
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            var values = PrefsTable.Load(connection);
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            // Each commit syncs the write-ahead log, so a write survives a restart, a crash or a power
+            // cut without anyone calling Flush, which is what the game relies on for every key but
+            // one. Writes come from player actions and game events, a few per minute, so one sync
+            // each costs nothing the player notices.
+            Execute(connection, "PRAGMA synchronous=FULL");
+            if (values == null) PrefsTable.Create(connection);
+            return new SqlitePrefs(path, connection, values ?? new(StringComparer.Ordinal), log);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Reads a store without changing it, for a file the game may not write to.</summary>
+    public static IReadOnlyDictionary<string, StoredValue> ReadSnapshot(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        return PrefsTable.Load(connection) ?? new Dictionary<string, StoredValue>();
+    }
+
+    public int GetInt(string key) => _values.TryGetValue(key, out var v) && v.Integer is { } i ? i : 0;
+
+    /// <summary>The text stored under a key, or null when the key is missing or holds an integer.</summary>
+    public string? GetStringOrNull(string key) => _values.TryGetValue(key, out var v) ? v.Text : null;
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = StoredValue.Of(value);
+        Persist(key, value, DBNull.Value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        _values[key] = StoredValue.Of(value);
+        Persist(key, DBNull.Value, value);
+    }
+
+    /// <summary>
+    /// Every commit is already on disk in the write-ahead log (see <see cref="Open"/>). Flush also
+    /// copies the log into prefs.db and syncs it (a FULL checkpoint), so the main file alone holds
+    /// every write, for example for a backup that copies only prefs.db.
+    /// </summary>
+    public void Flush()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        try
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(FULL)";
+            using var reader = command.ExecuteReader();
+            if (reader.Read() && reader.GetInt64(0) != 0)
+                _log.Warning($"{FilePath}: another connection kept the checkpoint from finishing; the writes are safe in the write-ahead log");
+        }
+        catch (SqliteException e)
+        {
+            _log.Error($"{FilePath}: could not flush the store: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _write.Dispose();
+        _connection.Dispose();
+    }
+
+    private void Persist(string key, object intValue, object textValue)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _key.Value = key;
+        _int.Value = intValue;
+        _text.Value = textValue;
+        try
+        {
+            _write.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // The value stays in memory, so the game plays on consistently; only its saving failed.
+            _log.Error($"{FilePath}: could not save \"{key}\": {e.Message}");
+        }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            // No pooling: Dispose must really close the file, so it can be moved or reopened at once.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Stuntlane.Engine;
+
+/// <summary>A file that SQLite can read but that does not hold this store: wrong tables or a bad row.</summary>
+public sealed class StoreFormatException : Exception
+{
+    public StoreFormatException(string message) : base(message) { }
+}

@@ -1,0 +1,155 @@
+using Microsoft.Data.Sqlite;
+
+namespace Stuntlane.Engine;
+
+/// <summary>
+/// Opens the game's store in its data folder. Never throws: a prefs.db that is not a readable
+/// store is moved aside and a fresh one is made; a folder that cannot be written gives a store in
+/// memory and a notice for the screen.
+/// </summary>
+public static class StoreOpener
+{
+    /// <summary>
+    /// SQLite results that come from the machine rather than from the file's content: another
+    /// process holding a lock, no memory, no disk space, no permission, an I/O failure.
+    /// A healthy file must not be moved aside for these.
+    /// </summary>
+    private static readonly HashSet<int> EnvironmentErrors = new()
+    {
+        3 /* PERM */, 5 /* BUSY */, 6 /* LOCKED */, 7 /* NOMEM */, 8 /* READONLY */, 10 /* IOERR */,
+        13 /* FULL */, 14 /* CANTOPEN */, 15 /* PROTOCOL */, 23 /* AUTH */,
+    };
+
+    /// <summary>Opens the store in the folder --data-dir names, or else in the user's data folder.</summary>
+    public static StoreOpenResult Open(string? dataDirOption, GameLog log) =>
+        OpenIn(DataFolder.Resolve(dataDirOption), log, TimeProvider.System);
+
+    /// <summary>Opens the store in <paramref name="dataDir"/>; null means there is no data folder.</summary>
+    public static StoreOpenResult OpenIn(string? dataDir, GameLog log, TimeProvider clock)
+    {
+        if (dataDir == null)
+            return InMemory(null, "Progress will not be saved: there is no data folder (set HOME or use --data-dir)", log);
+        try
+        {
+            return OpenInFolder(dataDir, log, clock);
+        }
+        catch (Exception e)
+        {
+            return InMemory(dataDir, $"Progress will not be saved: the store in {dataDir} could not be opened ({e.Message})", log);
+        }
+    }
+
+    private static StoreOpenResult OpenInFolder(string dataDir, GameLog log, TimeProvider clock)
+    {
+        if (WritableFolderProblem(dataDir) is { } folderProblem)
+            return Unwritable(dataDir, dataDir, folderProblem, log);
+
+        string path = Path.Combine(dataDir, SqlitePrefs.FileName);
+        string? movedTo = null;
+        if (Directory.Exists(path))
+            movedTo = MoveAside(path, "it is a folder", log, clock);
+        else if (File.Exists(path) && !CanWriteFile(path))
+            return Unwritable(dataDir, path, "permission denied", log);
+
+        try
+        {
+            return new StoreOpenResult(SqlitePrefs.Open(path, log), null, dataDir, movedTo);
+        }
+        catch (Exception e) when (movedTo == null && IsNotThisStore(e))
+        {
+            movedTo = MoveAside(path, e.Message, log, clock);
+        }
+        catch (SqliteException e)
+        {
+            return Unwritable(dataDir, path, e.Message, log);
+        }
+        return new StoreOpenResult(SqlitePrefs.Open(path, log), null, dataDir, movedTo);
+    }
+
+    private static bool IsNotThisStore(Exception e) =>
+        e is StoreFormatException || (e is SqliteException s && !EnvironmentErrors.Contains(s.SqliteErrorCode));
+
+    private static string MoveAside(string path, string reason, GameLog log, TimeProvider clock)
+    {
+        string target = CorruptStoreFile.MoveAside(path, clock);
+        log.Warning($"{path} could not be read as the game's store ({reason}); moved it aside to {target} and started with fresh settings and progress");
+        return target;
+    }
+
+    /// <summary>Null when the folder exists (or could be made) and a file can be created in it; else why not.</summary>
+    private static string? WritableFolderProblem(string dataDir)
+    {
+        if (BlockingFile(dataDir) is { } file) return $"{file} is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            string probe = Path.Combine(dataDir, $".write-test-{Guid.NewGuid():N}");
+            using var _ = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "permission denied";
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>The folder itself or the nearest of its parents that exists, when that is a file.</summary>
+    private static string? BlockingFile(string dataDir)
+    {
+        for (var dir = dataDir; !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if (File.Exists(dir)) return dir;
+            if (Directory.Exists(dir)) return null;
+        }
+        return null;
+    }
+
+    private static bool CanWriteFile(string path)
+    {
+        try
+        {
+            using var _ = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Runs on a store in memory. A prefs.db that can still be read is loaded into it, so the
+    /// player keeps seeing their progress this session even though new progress is not saved.
+    /// </summary>
+    private static StoreOpenResult Unwritable(string dataDir, string what, string reason, GameLog log)
+    {
+        var result = InMemory(dataDir, $"Progress will not be saved: cannot write to {what} ({reason})", log);
+        string path = Path.Combine(dataDir, SqlitePrefs.FileName);
+        if (!File.Exists(path)) return result;
+        try
+        {
+            var memory = (MemoryPrefs)result.Prefs;
+            foreach (var (key, value) in SqlitePrefs.ReadSnapshot(path))
+            {
+                if (value.Integer is { } i) memory.SetInt(key, i);
+                else memory.SetString(key, value.Text!);
+            }
+            log.Info($"loaded the saved progress from {path} read-only");
+        }
+        catch (Exception e)
+        {
+            log.Warning($"{path} could not be read either ({e.Message}); starting with fresh settings and progress");
+        }
+        return result;
+    }
+
+    private static StoreOpenResult InMemory(string? dataDir, string notice, GameLog log)
+    {
+        log.Warning(notice);
+        return new StoreOpenResult(new MemoryPrefs(), notice, dataDir, null);
+    }
+}

@@ -1,0 +1,68 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>
+/// Sets the ads up for a world: the start-up scenes, the ad settings, the network, and, for a run
+/// that starts past the start-up scene, what that scene would have done for the process.
+/// </summary>
+public static class AdsBootstrap
+{
+    /// <summary>The world the game runs in; the ad manager's look-up searches its loaded scenes.</summary>
+    internal static World? world;
+
+    /// <summary>Registers the start-up scene and the menu scene, and remembers the world.</summary>
+    public static void Register(World world)
+    {
+        AdsBootstrap.world = world;
+        world.Scenes.Register(MainScene.Name, MainScene.Build);
+        world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+    }
+
+    /// <summary>
+    /// Reads the ad settings from the data folder and sets up the simulated network (unless the
+    /// host installed one), then, when the run does not start in the start-up scene, creates the
+    /// manager and every placement as that scene would have.
+    /// </summary>
+    public static void EnsureStarted(World world, StartOptions options, string firstScene)
+    {
+        var settings = LoadSettings(options.DataDir, world.Log);
+        world.Services.Set(settings);
+        if (world.Services.Get<IAdNetwork>() == null)
+            Install(world, new SimulatedAdNetwork(settings, ModeOf(options.Ads, world.Log), options.Seed, world.Log));
+        if (firstScene == MainScene.Name || !AllAdsInitialize.initializeOnce) return;
+        var startup = MainScene.AddAdObjects(world, settings);
+        world.FlushPending();
+        world.DestroyImmediate(startup);
+    }
+
+    /// <summary>The network of the world; a realistic simulated one with default settings when the host set none up.</summary>
+    public static IAdNetwork Network(World world) =>
+        world.Services.Get<IAdNetwork>()
+        ?? Install(world, new SimulatedAdNetwork(Settings(world), AdMode.Realistic, 0, world.Log));
+
+    /// <summary>Makes a network the world's: the game reaches it as <see cref="IAdNetwork"/>, the host as <see cref="IAdScreen"/>.</summary>
+    public static AdNetwork Install(World world, AdNetwork network)
+    {
+        world.Services.Set<IAdNetwork>(network);
+        world.Services.Set<IAdScreen>(network);
+        return network;
+    }
+
+    /// <summary>The ad settings read at start; the defaults when none were read.</summary>
+    public static AdSettings Settings(World world) => world.Services.Get<AdSettings>() ?? new AdSettings();
+
+    private static AdSettings LoadSettings(string? dataDir, GameLog log) =>
+        DataFolder.Resolve(dataDir) is { } folder
+            ? AdSettings.Load(Path.Combine(folder, AdSettings.FileName), log)
+            : new AdSettings();
+
+    private static AdMode ModeOf(string name, GameLog log)
+    {
+        if (AdModes.TryParse(name, out var mode)) return mode;
+        log.Warning($"unknown ad mode \"{name}\" (modes: {string.Join(", ", AdModes.Names)}); using realistic");
+        return AdMode.Realistic;
+    }
+
+    internal static void ResetStatics() => world = null;
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>
+/// Our bike-and-rider: a 2 kg frame with its collider, engine sound and exhaust; two forks on
+/// sprung sliders; two wheels hinged to the forks; and the rider of <see cref="RiderTemplate"/>.
+/// The template's origin is on the ground midway between the wheels' contact points.
+/// </summary>
+public static class BikeTemplate
+{
+    public const float WheelRadius = 0.33f;
+    public const float WheelWidth = 0.12f;
+
+    // Rig layout (template frame).
+    private static readonly Vector3 BodyCentre = new(0f, 0.72f, 0);
+    private static readonly Vector3 BodySize = new(1.0f, 0.28f, 0.2f);
+    private static readonly Vector3 RearHub = new(-0.68f, WheelRadius, 0);
+    private static readonly Vector3 FrontHub = new(0.7f, WheelRadius, 0);
+    private static readonly Vector3 Grip = new(0.42f, 1.12f, 0);
+    private static readonly Vector3 ForkTop = new(0.5f, 0.92f, 0);
+    private static readonly Vector3 SwingArmPivot = new(-0.22f, 0.62f, 0);
+
+    // Tuning of the parts the controller does not set (its presets set the frame's own mass).
+    private const float ForkMass = 0.3f;
+    private const float WheelMass = 0.6f;
+    private const float TyreFriction = 1.2f;
+    private const float SuspensionSpring = 1200f;
+    private const float SuspensionDamper = 40f;
+    private const float SuspensionCompression = 0.08f;
+    private const float SuspensionExtension = 0.05f;
+
+    /// <summary>
+    /// Registers a bike template under a name. <paramref name="onBodyTrigger"/> is given the rider's
+    /// body-trigger object of every copy, to attach the level's contact behaviour to it.
+    /// </summary>
+    public static void Register(World world, string templateName, BikeLook look, Action<GameObject>? onBodyTrigger = null) =>
+        world.Templates.Register(templateName, w => Build(w, look, onBodyTrigger));
+
+    /// <summary>Builds one bike-and-rider at the origin, its controller on the root.</summary>
+    public static GameObject Build(World world, BikeLook look, Action<GameObject>? onBodyTrigger = null)
+    {
+        var root = world.CreateObject("Bike");
+        var marker = world.CreateObject("BikeMarker", root);
+
+        var body = Frame(world, root, look);
+        var (frontFork, frontWheel) = FrontEnd(world, root, body, look);
+        var (rearFork, rearWheel) = RearEnd(world, root, body, look);
+        var rider = RiderTemplate.Build(world, root, body, Grip, look);
+
+        var controller = root.AddComponent<Motorcycle_Controller>();
+        controller.spriteBikef = marker;
+        controller.body = body;
+        controller.frontFork = frontFork;
+        controller.rearFork = rearFork;
+        controller.frontWheel = frontWheel;
+        controller.rearWheel = rearWheel;
+        controller.speed = look.Speed;
+        controller.boost = look.Boost;
+        controller.leftHand = rider.LeftHand;
+        controller.rightHand = rider.RightHand;
+        controller.leftFoot = rider.LeftFoot;
+        controller.rightFoot = rider.RightFoot;
+        controller.hips = rider.Hips;
+        controller.leanBackwardTargetPosition = RiderTemplate.LeanBackward;
+        controller.leanForwardTargetPosition = RiderTemplate.LeanForward;
+        controller.leanNormalTargetPosition = Vector3.Zero;
+        controller.exhaust = body.gameObject.FindChild("Exhaust")!.GetComponent<ParticleEffect>();
+        // Desktop play is keys and pad: tilt steering only when the player chooses it.
+        controller.isAccelerometer = false;
+
+        onBodyTrigger?.Invoke(rider.BodyTrigger);
+        return root;
+    }
+
+    private static Rigidbody Frame(World world, GameObject root, BikeLook look)
+    {
+        var body = RigParts.Body(world, root, "Body", Motorcycle_Controller.MotorcycleLayer, BodyCentre, 2f);
+        var obj = body.gameObject;
+        obj.AddComponent(new BoxCollider { size = BodySize });
+        obj.AddComponent(new MeshRenderer(BikeMeshes.Body(look, Grip - BodyCentre), Color.White));
+        obj.AddComponent(new AudioSource { loop = true, volume = 0.6f });
+
+        var exhaust = world.CreateObject("Exhaust", obj);
+        exhaust.LocalPosition = new Vector3(-0.55f, -0.15f, -0.14f);
+        exhaust.AddComponent(new ParticleEffect
+        {
+            playOnAwake = false,
+            direction = new Vector3(-1f, 0.3f, 0f),
+            startSpeed = 1.3f,
+            emissionRate = 25f,
+            lifetime = 0.7f,
+            startSize = 0.06f,
+            endSize = 0.3f,
+        });
+        return body;
+    }
+
+    private static (Rigidbody fork, Rigidbody wheel) FrontEnd(World world, GameObject root, Rigidbody body, BikeLook look)
+    {
+        var fork = RigParts.Body(world, root, "FrontFork", Motorcycle_Controller.MotorcycleLayer, FrontHub, ForkMass);
+        fork.gameObject.AddComponent(new BoxCollider { size = new Vector3(0.08f, 0.08f, 0.08f) });
+        fork.gameObject.AddComponent(new MeshRenderer(BikeMeshes.FrontFork(look, ForkTop - FrontHub), Color.White));
+        Suspension(fork, body, Vector3.Normalize(ForkTop - FrontHub));
+        return (fork, Wheel(world, root, "FrontWheel", FrontHub, fork, look));
+    }
+
+    private static (Rigidbody fork, Rigidbody wheel) RearEnd(World world, GameObject root, Rigidbody body, BikeLook look)
+    {
+        var fork = RigParts.Body(world, root, "RearFork", Motorcycle_Controller.MotorcycleLayer, RearHub, ForkMass);
+        fork.gameObject.AddComponent(new BoxCollider { size = new Vector3(0.08f, 0.08f, 0.08f) });
+        fork.gameObject.AddComponent(new MeshRenderer(BikeMeshes.SwingArm(look, SwingArmPivot - RearHub), Color.White));
+        Suspension(fork, body, Vector3.UnitY);
+        return (fork, Wheel(world, root, "RearWheel", RearHub, fork, look));
+    }
+
+    /// <summary>A fork slides along <paramref name="axis"/> of the frame on a damped spring.</summary>
+    private static void Suspension(Rigidbody fork, Rigidbody body, Vector3 axis) =>
+        fork.gameObject.AddComponent(new SliderJoint
+        {
+            connectedBody = body,
+            axis = axis,
+            minDistance = -SuspensionCompression,
+            maxDistance = SuspensionExtension,
+            spring = SuspensionSpring,
+            damper = SuspensionDamper,
+        });
+
+    private static Rigidbody Wheel(World world, GameObject root, string name, Vector3 hub, Rigidbody fork, BikeLook look)
+    {
+        var wheel = RigParts.Body(world, root, name, Motorcycle_Controller.MotorcycleLayer, hub, WheelMass);
+        wheel.gameObject.AddComponent(new CylinderCollider { radius = WheelRadius, height = WheelWidth, direction = 2, friction = TyreFriction });
+        wheel.gameObject.AddComponent(new MeshRenderer(BikeMeshes.Wheel(look, WheelRadius, WheelWidth), Color.White));
+        RigParts.Hinge(wheel, fork, hub);
+        return wheel;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>
+/// "checkpoint": a gate with a lamp, whose trigger tagged "Checkpoint" records the respawn point. The
+/// gate's own object stands where a revived bike is placed, just above the ground; its lamp turns green
+/// when it is reached.
+/// </summary>
+internal static class CheckpointBuilder
+{
+    public const string Tag = "Checkpoint";
+    private const float GateHeight = 3.6f;
+    private const float PostZ = 1.9f;
+
+    public static void Build(CourseBuild b, Piece p)
+    {
+        float lift = CourseLibrary.SpawnLift;
+        var gate = b.PieceObject(p, Tag, lift);
+        CourseBuild.TriggerBox(gate, new Vector3(1.2f, 5f, CourseBuild.Depth), new Vector3(0, 2.5f - lift, 0));
+
+        var look = b.Object("Gate", new Vector3(0, -lift, 0), gate);
+        var parts = new MeshParts();
+        foreach (float z in new[] { -PostZ, PostZ })
+        {
+            parts.Block(new Vector3(-0.12f, 0, z - 0.12f), new Vector3(0.12f, GateHeight, z + 0.12f), CoursePalette.White);
+            parts.Block(new Vector3(-0.2f, 0, z - 0.2f), new Vector3(0.2f, 0.3f, z + 0.2f), b.Palette.Metal);
+        }
+        // banner high above the riding line, striped in the course colour
+        for (int i = 0; i < 8; i++)
+        {
+            float z0 = -PostZ + i * (2 * PostZ / 8), z1 = z0 + 2 * PostZ / 8;
+            parts.Block(new Vector3(-0.08f, GateHeight - 0.5f, z0), new Vector3(0.08f, GateHeight, z1), i % 2 == 0 ? b.Palette.Stripe : CoursePalette.White);
+        }
+        parts.Add(MeshBuilder.Sphere(0.22f), CoursePalette.Danger, new Vector3(0, GateHeight + 0.25f, PostZ));
+        parts.DrawOn(look);
+
+        var light = b.Object("Light", new Vector3(0, GateHeight + 0.25f - lift, PostZ), gate);
+        light.AddComponent(new MeshRenderer(MeshBuilder.Sphere(0.3f), CoursePalette.Go));
+        light.SetActive(false);
+
+        if (b.CheckpointSetup is { } setup)
+        {
+            if (setup.Sound != null) gate.AddComponent(new AudioSource { clip = setup.Sound });
+            var checkpoint = gate.AddComponent(new Checkpoint());
+            checkpoint.light = light;
+            checkpoint.bikes = setup.Bikes;
+            checkpoint.checkPointsaveTxt = setup.SavedMessage;
+        }
+        b.CheckpointGates.Add(gate);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>The level manager's per-frame look at the shared state, and the fail, revive and completion steps.</summary>
+public partial class GameManager
+{
+    /// <summary>Seconds of game time between a crash or a finish being seen and its panel.</summary>
+    private const float CrashPanelDelay = 3f, CompletePanelDelay = 1.5f;
+
+    /// <summary>Cash for a completed level and for each flip.</summary>
+    public const int LevelCash = 2000, BackFlipCash = 100, FrontFlipCash = 150;
+
+    protected override void Update()
+    {
+        nextbtn.SetActive(Prefs.GetInt("tamperary_level") == 0);
+        ShowSwitch("SOUND", audioClick.GetComponent<AudioSource>()!, sounds);
+        ShowSwitch("MUSIC", gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
+
+        if (allPanels[InPlayPanel].ActiveSelf)
+            showcurrentlvl.text = ModeSelectionCode.industriallevelsnum.ToString();
+
+        if (failBool) HandleCrash();
+        else if (completeBool) HandleFinish();
+
+        if (BodyTrigger.finish) GlideCameraToFinish();
+    }
+
+    /// <summary>
+    /// Shows the switch's state: on (0 or 2) enables the source and shows button 0, off (1)
+    /// disables it and shows button 1; any other stored value changes nothing.
+    /// </summary>
+    private void ShowSwitch(string key, AudioSource source, Button[] buttons)
+    {
+        switch (Prefs.GetInt(key))
+        {
+            case 0:
+            case 2:
+                source.enabled = true;
+                buttons[0].gameObject.SetActive(true);
+                buttons[1].gameObject.SetActive(false);
+                break;
+            case 1:
+                source.enabled = false;
+                buttons[0].gameObject.SetActive(false);
+                buttons[1].gameObject.SetActive(true);
+                break;
+        }
+    }
+
+    /// <summary>A crash: the fail panel follows, or the revive offer when a checkpoint was reached and a life is left.</summary>
+    private void HandleCrash()
+    {
+        ClearRidingInput();
+        allPanels[InPlayPanel].SetActive(false);
+        if (!Checkpoint.HasLastPoint)
+        {
+            Invoke(nameof(failInvokeFun), CrashPanelDelay);
+            Log.Debug("when failbool is true and last point is null...");
+        }
+        else
+        {
+            if (total_lives <= 0)
+            {
+                Invoke(nameof(failInvokeFun), CrashPanelDelay);
+            }
+            else
+            {
+                total_lives--;
+                Invoke(nameof(chanceInvokeFun), CrashPanelDelay);
+            }
+            Log.Debug("when failbool is true and last point is not null...");
+        }
+        failBool = false;
+    }
+
+    private void HandleFinish()
+    {
+        ClearRidingInput();
+        allPanels[InPlayPanel].SetActive(false);
+        completeBool = false;
+        foreach (var firework in fireworksObjs) firework.SetActive(true);
+        PlaySound(winSound);
+        Invoke(nameof(completeInvokeFun), CompletePanelDelay);
+    }
+
+    private void GlideCameraToFinish()
+    {
+        float t = Math.Clamp(3f * Time.deltaTime, 0f, 1f);
+        var camera = mainBikeCamera;
+        camera.Position = Vector3.Lerp(camera.Position, cameraLerpFinishPos.Position, t);
+        camera.Rotation = Quaternion.Lerp(camera.Rotation, cameraLerpFinishPos.Rotation, t);
+    }
+
+    public void failInvokeFun()
+    {
+        FailAds();
+        Time.timeScale = 0f;
+        hideAllPanels(allPanels[FailPanel]);
+        CancelInvoke(nameof(failInvokeFun));
+    }
+
+    public void chanceInvokeFun()
+    {
+        Time.timeScale = 0f;
+        hideAllPanels(allPanels[RevivePanel]);
+        CancelInvoke(nameof(chanceInvokeFun));
+    }
+
+    public void completeInvokeFun()
+    {
+        CompletionAds();
+        if (ModeSelectionCode.modevalue == 1)
+        {
+            Log.Debug("level mode1 win");
+            int level = ModeSelectionCode.industriallevelsnum;
+            if (Prefs.GetInt("tamperary_level") == 0 && Prefs.GetInt("UNLOCKLEVELSM1INDUS") < level)
+            {
+                Log.Debug("next level unlocked");
+                Prefs.SetInt("UNLOCKLEVELSM1INDUS", level);
+            }
+        }
+        Time.timeScale = 1f;
+        ShowStars(totalCoinsCount);
+        showFrontFlipsTxt.text = front_flips.ToString();
+        showBackFlipsTxt.text = back_flips.ToString();
+        Prefs.SetInt("TOTALSCORE", CashAfterLevel(Prefs.GetInt("TOTALSCORE"), front_flips, back_flips));
+        hideAllPanels(allPanels[CompletePanel]);
+        CancelInvoke(nameof(completeInvokeFun));
+    }
+
+    /// <summary>Three coins play three stars, two play two, one shows one; any other count leaves the stars as they are.</summary>
+    private void ShowStars(int coins)
+    {
+        switch (coins)
+        {
+            case 3:
+                StartCoroutine(threestar());
+                break;
+            case 2:
+                StartCoroutine(twostar());
+                star3Img.SetActive(false);
+                break;
+            case 1:
+                star1Img.SetActive(true);
+                star2Img.SetActive(false);
+                star3Img.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The cash after a completed level: 2000 plus 150 per front flip and 100 per back flip. It
+    /// stops at the largest storable amount rather than wrapping round to a negative one.
+    /// </summary>
+    public static int CashAfterLevel(int cash, int frontFlips, int backFlips)
+    {
+        long total = (long)cash + (long)BackFlipCash * backFlips + (long)FrontFlipCash * frontFlips + LevelCash;
+        return (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+    }
+}

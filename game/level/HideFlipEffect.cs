@@ -1,0 +1,9 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>Ends a flip banner: bound to the end of the banner's animation.</summary>
+public class HideFlipEffect : Behaviour
+{
+    public void hideEffectObj() => gameObject.SetActive(false);
+}

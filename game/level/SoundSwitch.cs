@@ -1,0 +1,32 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>
+/// Applies a stored on/off switch ("SOUND" or "MUSIC") to one sound source: 0 (never written) or 2
+/// mean on, 1 means off, and any other value leaves the source as it is.
+/// </summary>
+public static class SoundSwitch
+{
+    /// <summary>
+    /// On: starts the source first when <paramref name="play"/> is set (the caller is a step that
+    /// plays a sound), then enables it. Off: disables it without starting it.
+    /// Returns true when the switch is on and the source was enabled.
+    /// </summary>
+    public static bool Apply(IPrefs prefs, string key, AudioSource source, bool play)
+    {
+        switch (prefs.GetInt(key))
+        {
+            case 0:
+            case 2:
+                if (play) source.Play();
+                source.enabled = true;
+                return true;
+            case 1:
+                source.enabled = false;
+                return false;
+            default:
+                return false;
+        }
+    }
+}

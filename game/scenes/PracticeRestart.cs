@@ -1,0 +1,22 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>Starts the practice track again 3 s after a crash, or at once when Enter is pressed.</summary>
+public class PracticeRestart : Behaviour
+{
+    public float delayAfterCrash = 3f;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            Restart();
+            return;
+        }
+        if (Motorcycle_Controller.crashed && !IsInvoking(nameof(Restart)))
+            Invoke(nameof(Restart), delayAfterCrash);
+    }
+
+    public void Restart() => Scenes.LoadScene(PracticeScene.SceneName);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>
+/// "Practice": a track to ride the bike on outside the levels. From the start: flat ground, a
+/// ramp with a plateau, a kicker with a long landing, a gap between two platforms, and a wall
+/// with an overhang at rider height to crash into. A crash restarts the track after 3 s; Enter
+/// restarts it at once.
+/// </summary>
+public static class PracticeScene
+{
+    public const string SceneName = "Practice";
+    public const string BikeTemplateName = "PracticeBike";
+
+    /// <summary>Where the features of the track begin, in metres from the start.</summary>
+    public const float RampX = 25f;
+    public const float KickerX = 80f;
+    public const float KickerLength = 3f;
+    public const float KickerRise = 1.1f;
+    public const float GapRampX = 150f;
+    public const float WallX = 260f;
+
+    public static readonly Vector3 StartPosition = new(0f, 0.05f, 0f);
+
+    private static readonly Color Grass = new(0.35f, 0.62f, 0.28f);
+    private static readonly Color Dirt = new(0.62f, 0.45f, 0.28f);
+    private static readonly Color Planks = new(0.7f, 0.55f, 0.35f);
+    private static readonly Color Concrete = new(0.6f, 0.6f, 0.62f);
+    private static readonly Color Warning = new(0.9f, 0.2f, 0.15f);
+
+    public static void Register(World world)
+    {
+        BikeTemplate.Register(world, BikeTemplateName, BikeLook.Default, trigger => trigger.AddComponent<PracticeCrashTrigger>());
+        world.Scenes.Register(SceneName, Build);
+    }
+
+    private static void Build(World world)
+    {
+        var track = world.CreateObject("Track");
+        PracticeCourse.Block(world, track, "Ground", -30f, 0f, 330f, 2f, Grass);
+
+        // Ramp up to a plateau and back down.
+        PracticeCourse.Wedge(world, track, "RampUp", RampX, 0f, 8f, 1.2f, Dirt);
+        PracticeCourse.Block(world, track, "Plateau", RampX + 8f, 1.2f, 12f, 1.2f, Dirt);
+        PracticeCourse.Wedge(world, track, "RampDown", RampX + 20f, 0f, 8f, 1.2f, Dirt, descending: true);
+
+        // A short steep kicker; the landing is the flat ground after it.
+        PracticeCourse.Wedge(world, track, "Kicker", KickerX, 0f, KickerLength, KickerRise, Planks);
+
+        // A gap: ramp up to a platform, 5 m of nothing, a landing platform and a ramp down.
+        PracticeCourse.Wedge(world, track, "GapRamp", GapRampX, 0f, 8f, 1.5f, Dirt);
+        PracticeCourse.Block(world, track, "TakeOff", GapRampX + 8f, 1.5f, 10f, 1.5f, Concrete);
+        PracticeCourse.Block(world, track, "Landing", GapRampX + 23f, 1.5f, 12f, 1.5f, Concrete);
+        PracticeCourse.Wedge(world, track, "GapRampDown", GapRampX + 35f, 0f, 8f, 1.5f, Dirt, descending: true);
+
+        // The wall, with an overhang that meets the rider before the front wheel meets the wall.
+        PracticeCourse.Block(world, track, "Wall", WallX, 3.5f, 1f, 3.5f, Concrete, tag: "Obstacle");
+        PracticeCourse.Block(world, track, "WallOverhang", WallX - 1.6f, 3.5f, 1.6f, 2.4f, Warning, tag: "Obstacle");
+
+        Scenery(world);
+        Camera(world);
+
+        var director = world.CreateObject("PracticeDirector");
+        director.AddComponent<PracticeRestart>();
+
+        world.Instantiate(new Prefab(BikeTemplateName), StartPosition, Quaternion.Identity);
+    }
+
+    private static void Camera(World world)
+    {
+        var obj = world.CreateObject("Main Camera");
+        obj.AddComponent(new Camera
+        {
+            fieldOfView = 50f,
+            skyTop = new Color(0.25f, 0.5f, 0.9f),
+            skyBottom = new Color(0.78f, 0.88f, 0.98f),
+            fogColor = new Color(0.74f, 0.84f, 0.95f),
+            fogStart = 40f,
+            fogEnd = 180f,
+        });
+        obj.AddComponent<SmoothFollow>();
+    }
+
+    /// <summary>Hills, trees and clouds behind the track; drawn only, they touch nothing.</summary>
+    private static void Scenery(World world)
+    {
+        var scenery = world.CreateObject("Scenery");
+        var hill = new Color(0.3f, 0.52f, 0.3f);
+        var farHill = new Color(0.45f, 0.6f, 0.55f);
+        for (int i = 0; i < 12; i++)
+        {
+            float x = -20f + i * 30f;
+            var near = scenery.World.CreateObject("Hill", scenery);
+            near.LocalPosition = new Vector3(x, -4f, 35f);
+            near.LocalScale = new Vector3(1.6f + (i % 3) * 0.4f, 0.55f + (i % 2) * 0.2f, 1f);
+            near.AddComponent(new MeshRenderer(MeshBuilder.Sphere(12f), hill));
+            var far = scenery.World.CreateObject("FarHill", scenery);
+            far.LocalPosition = new Vector3(x + 15f, -6f, 70f);
+            far.LocalScale = new Vector3(2.2f, 0.7f + (i % 3) * 0.15f, 1f);
+            far.AddComponent(new MeshRenderer(MeshBuilder.Sphere(18f), farHill));
+        }
+        var trunk = MeshBuilder.Cylinder(0.15f, 2f);
+        var crown = MeshBuilder.Sphere(1.1f);
+        for (int i = 0; i < 40; i++)
+        {
+            float x = -15f + i * 8f + (i % 3) * 1.7f;
+            var tree = PracticeCourse.Scenery(world, scenery, "Tree", trunk, new Vector3(x, 1f, 7f + (i % 4)), new Color(0.45f, 0.3f, 0.18f));
+            tree.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+            PracticeCourse.Scenery(world, scenery, "TreeCrown", crown, new Vector3(x, 2.6f, 7f + (i % 4)), new Color(0.2f, 0.45f + (i % 3) * 0.05f, 0.2f));
+        }
+        var cloud = MeshBuilder.Sphere(2.5f);
+        for (int i = 0; i < 16; i++)
+        {
+            var c = PracticeCourse.Scenery(world, scenery, "Cloud", cloud, new Vector3(-10f + i * 22f, 18f + (i % 3) * 3f, 60f), new Color(1f, 1f, 1f, 0.9f));
+            c.LocalScale = new Vector3(2.2f, 0.8f, 1f);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>The checkpoint-saved message at the top of the screen, hidden until a checkpoint shows it.</summary>
+public static class CheckpointMessage
+{
+    public static Text Build(GameObject canvas)
+    {
+        var box = UiKit.Centered(canvas, "checkpointMessage", new Vector2(0.5f, 0.16f), new Vector2(460, 70));
+        UiKit.Paint(box, Palette.Green, ImageShape.Rounded, Palette.Outline);
+        var text = box.AddComponent(new Text { text = "CHECKPOINT SAVED", fontSize = 36, bold = true, color = Palette.Text });
+        box.SetActive(false);
+        return text;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>The fail panel: the crash message, retry and home.</summary>
+public static class FailPanel
+{
+    public static GameObject Build(GameObject canvas, GameManager manager)
+    {
+        var panel = UiKit.Panel(canvas, "failPanel", Palette.Dim);
+        var card = UiKit.Card(panel, "failCard", new Vector2(560, 380), Palette.Card, "LEVEL FAILED", Palette.Red);
+        UiKit.Label(card, "failMessage", "Ouch! The rider came off the bike.", new Vector2(0.5f, 0.36f),
+            new Vector2(500, 40), 28);
+        UiKit.Label(card, "failHint", "Lean to land on both wheels.", new Vector2(0.5f, 0.5f),
+            new Vector2(500, 34), 22, Palette.Text.WithAlpha(0.7f));
+        UiKit.IconButton(card, "homeButton", "home", new Vector2(0.5f, 0.78f), new Vector2(200, 84), Palette.Blue,
+            new Vector2(-115, 0), "HOME").Bind(manager);
+        UiKit.IconButton(card, "restartButton", "restart", new Vector2(0.5f, 0.78f), new Vector2(200, 84), Palette.Green,
+            new Vector2(115, 0), "RETRY").Bind(manager);
+        return panel;
+    }
+}

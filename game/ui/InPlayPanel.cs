@@ -1,0 +1,60 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>
+/// The in-play panel: level number, revives and coins at the top left, settings and pause at the
+/// top right, lean back and forward at the bottom left, brake and throttle at the bottom right.
+/// </summary>
+public static class InPlayPanel
+{
+    private static readonly Vector2 RideButton = new(150, 150);
+
+    public static (GameObject Panel, Text Level, Text Lives) Build(GameObject canvas, GameManager manager)
+    {
+        var panel = UiKit.Panel(canvas, "inPlayPanel");
+
+        var level = Badge(panel, "levelBadge", "LEVEL", 0, Palette.Blue);
+        var lives = Badge(panel, "livesBadge", "REVIVES", 1, Palette.Red);
+        lives.text = "3";
+        var coins = Badge(panel, "coinsBadge", "COINS", 2, Palette.Gold);
+        coins.gameObject.AddComponent(new CoinCounter { text = coins });
+
+        UiKit.IconButton(panel, "pauseButton", "pause", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Orange,
+            new Vector2(-62, 62)).Bind(manager);
+        UiKit.IconButton(panel, "settingsButton", "settings", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Purple,
+            new Vector2(-162, 62)).Bind(manager);
+
+        var lean = Ride(panel, "leftButton", "arrow_left", new Vector2(0f, 1f), new Vector2(110, -110));
+        lean.onDown += manager.LeftDown;
+        lean.onUp += manager.LeftUp;
+        var forward = Ride(panel, "rightButton", "arrow_right", new Vector2(0f, 1f), new Vector2(285, -110));
+        forward.onDown += manager.RightDown;
+        forward.onUp += manager.RightUp;
+        var brake = Ride(panel, "brakeButton", "arrow_down", new Vector2(1f, 1f), new Vector2(-285, -110));
+        brake.onDown += manager.BrakeDown;
+        brake.onUp += manager.BrakeUp;
+        var race = Ride(panel, "raceButton", "arrow_up", new Vector2(1f, 1f), new Vector2(-110, -110));
+        race.onDown += manager.RaceDown;
+        race.onUp += manager.RaceUp;
+
+        UiKit.Label(panel, "leanHint", "LEAN", new Vector2(0f, 1f), new Vector2(340, 30), 22, Palette.Control.WithAlpha(0.8f),
+            bold: true, offset: new Vector2(197, -200));
+        UiKit.Label(panel, "driveHint", "BRAKE   GAS", new Vector2(1f, 1f), new Vector2(340, 30), 22, Palette.Control.WithAlpha(0.8f),
+            bold: true, offset: new Vector2(-197, -200));
+        return (panel, level, lives);
+    }
+
+    /// <summary>A small box of the top-left row: a caption over a value; returns the value's text.</summary>
+    private static Text Badge(GameObject panel, string name, string caption, int slot, Color accent)
+    {
+        var box = UiKit.Rect(panel, name, Vector2.Zero, Vector2.Zero, new Vector2(130, 76), new Vector2(20 + slot * 142, 20));
+        UiKit.Paint(box, Palette.Hud, ImageShape.Rounded, accent);
+        UiKit.Label(box, name + "Caption", caption, new Vector2(0.5f, 0.27f), new Vector2(126, 24), 18, accent, bold: true);
+        return UiKit.Label(box, name + "Value", "", new Vector2(0.5f, 0.66f), new Vector2(126, 40), 36, bold: true);
+    }
+
+    private static Button Ride(GameObject panel, string name, string icon, Vector2 anchor, Vector2 offset) =>
+        UiKit.IconButton(panel, name, icon, anchor, RideButton, Palette.Control, offset, shape: ImageShape.Circle);
+}
