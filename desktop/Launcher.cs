@@ -1,4 +1,5 @@
 using Stuntlane.Engine;
+using Stuntlane.Game;
 
 namespace Stuntlane.Desktop;
 
@@ -7,7 +8,9 @@ public static class Launcher
 {
     public const int GameFailedExitCode = 1;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, GameLog? log = null)
+    /// <param name="register">Registers the game's scenes; tests add their own scenes through it.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, GameLog? log = null,
+        Action<World>? register = null)
     {
         log ??= new GameLog();
         CliOptions options;
@@ -24,7 +27,7 @@ public static class Launcher
             }
             script = options.InputPath != null ? InputScript.Load(options.InputPath) : InputScript.Empty;
             if (options.TracePath != null) trace = TraceFile.Create(options.TracePath);
-            session = GameSession.Start(options, log);
+            session = GameSession.Start(options, log, register ?? StuntlaneGame.Register);
         }
         catch (UsageException e)
         {

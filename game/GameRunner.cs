@@ -12,9 +12,18 @@ public sealed class GameRunner
 
     public World World { get; }
 
-    /// <summary>Runs one frame of real time.</summary>
+    /// <summary>
+    /// Runs one frame of real time. The ad network is advanced first and its events handled; while
+    /// a full-screen ad is up it stands for the platform's ad window on top of the game, so the
+    /// game is paused under it: no game time passes, no script runs, no pointer reaches the UI.
+    /// </summary>
     public void Tick(float realSeconds)
     {
+        var ads = World.Services.Get<IAdScreen>();
+        ads?.Advance(realSeconds);
+        bool adOnTop = ads?.FullScreen != null;
+        World.Ui.Blocked = adOnTop;
+        if (adOnTop) return;
         World.Frame(realSeconds);
     }
 }

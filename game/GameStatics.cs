@@ -8,7 +8,11 @@ public static class GameStatics
         Motorcycle_Controller.ResetStatics();
         GameManager.ResetStatics();
         Checkpoint.ResetStatics();
+        BodyTrigger.ResetStatics();
         ModeSelectionCode.ResetStatics();
         MainMenuScript.ResetStatics();
+        AllAdsFunctions.ResetStatics();
+        AllAdsInitialize.ResetStatics();
+        AdsBootstrap.ResetStatics();
     }
 }

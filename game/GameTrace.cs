@@ -17,7 +17,20 @@ public static class GameTrace
         w.WriteString("scene", world.Scenes.ActiveSceneName);
         w.WriteNumber("timeScale", world.Time.timeScale);
         WriteBike(w, world);
+        AdsTrace.Write(w, world);
+        WriteLevel(w, world);
         w.WriteEndObject();
+    }
+
+    /// <summary>The level's state: the panel up (-1 for none), revives left, coins, the pending outcomes and the cash.</summary>
+    private static void WriteLevel(Utf8JsonWriter w, World world)
+    {
+        w.WriteNumber("panel", GameManager.instance?.ActivePanelIndex ?? -1);
+        w.WriteNumber("lives", GameManager.total_lives);
+        w.WriteNumber("coins", GameManager.totalCoinsCount);
+        w.WriteBoolean("completeBool", GameManager.completeBool);
+        w.WriteBoolean("failBool", GameManager.failBool);
+        w.WriteNumber("TOTALSCORE", world.Prefs.GetInt("TOTALSCORE"));
     }
 
     private static void WriteBike(Utf8JsonWriter w, World world)

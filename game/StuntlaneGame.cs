@@ -6,17 +6,28 @@ namespace Stuntlane.Game;
 public static class StuntlaneGame
 {
     /// <summary>The scene the program starts in when nothing else is asked for.</summary>
-    public const string DefaultScene = "Practice";
+    public const string DefaultScene = MainScene.Name;
 
     public static void Register(World world)
     {
         // Each subsystem registers its scenes and templates here.
         PracticeScene.Register(world);
+        AdsBootstrap.Register(world);
+        GamePlayScene.Register(world);
     }
 
     /// <summary>Loads the first scene the options ask for.</summary>
     public static void Start(World world, StartOptions options)
     {
-        world.Scenes.LoadNow(options.Scene ?? DefaultScene);
+        if (options.Level is { } level)
+        {
+            ModeSelectionCode.modevalue = 1;
+            ModeSelectionCode.industriallevelsnum = level;
+        }
+        if (options.Bike is { } bike) MainMenuScript.carSelected = bike;
+        // A level given on the command line is played straight away.
+        var firstScene = options.Level != null ? GamePlayScene.SceneName : options.Scene ?? DefaultScene;
+        AdsBootstrap.EnsureStarted(world, options, firstScene);
+        world.Scenes.LoadNow(firstScene);
     }
 }

@@ -20,11 +20,6 @@ public sealed class DesktopAudio : IDisposable
 
     public static DesktopAudio Start(World world)
     {
-        if (Environment.GetEnvironmentVariable("STUNTLANE_NO_AUDIO") is { Length: > 0 })
-        {
-            world.Log.Info("sound is off (STUNTLANE_NO_AUDIO is set): the game runs silent");
-            return new DesktopAudio(world, null);
-        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

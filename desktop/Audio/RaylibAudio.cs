@@ -5,7 +5,7 @@ namespace Stuntlane.Desktop;
 
 /// <summary>
 /// Makes the world's sound sources audible through raylib: each playing source gets its own
-/// stream, fed from its clip every frame, with the source's pitch, volume and looping. The
+/// stream, fed from its clip every frame, with the source's pitch, volume, mute and looping. The
 /// sources keep their own state exactly as without a device; this only sounds them.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
@@ -80,7 +80,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             Raylib.StopAudioStream(voice.Stream);
         }
         Raylib.SetAudioStreamPitch(voice.Stream, Math.Clamp(source.pitch, 0.05f, 4f));
-        Raylib.SetAudioStreamVolume(voice.Stream, Math.Clamp(source.volume, 0f, 1f));
+        Raylib.SetAudioStreamVolume(voice.Stream, source.mute ? 0f : Math.Clamp(source.volume, 0f, 1f));
         while (Raylib.IsAudioStreamProcessed(voice.Stream) && !voice.Cursor.Finished)
         {
             voice.Cursor.Fill(_buffer, source.loop);

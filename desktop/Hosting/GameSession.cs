@@ -32,10 +32,10 @@ public sealed class GameSession : IDisposable
     /// game. A scene that does not exist is a <see cref="UsageException"/>; the store is only
     /// touched once the options are known to be good.
     /// </summary>
-    public static GameSession Start(CliOptions options, GameLog log)
+    public static GameSession Start(CliOptions options, GameLog log, Action<World> register)
     {
         var world = new World(new MemoryPrefs(), options.Seed, log);
-        StuntlaneGame.Register(world);
+        register(world);
         if (options.Scene != null && !world.Scenes.Exists(options.Scene))
             throw new UsageException("--scene", $"there is no scene named \"{options.Scene}\" (scenes: {string.Join(", ", world.Scenes.SceneNames.Order())})");
 
@@ -45,6 +45,7 @@ public sealed class GameSession : IDisposable
         try
         {
             StuntlaneGame.Start(world, options.ToStartOptions());
+            if (world.Services.Get<IAdScreen>() is { } ads) session.Overlays.Add(new AdOverlay(ads));
         }
         catch
         {

@@ -32,11 +32,8 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height)
     {
         var camera = world.MainCamera;
-        if (camera == null)
-        {
-            Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
-            return;
-        }
+        Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255)); // also clears the depth buffer
+        if (camera == null) return;
         Raylib.DrawRectangleGradientV(0, 0, width, height, RlColor.From(camera.skyTop), RlColor.From(camera.skyBottom));
 
         var view = DrawingSpace.CameraFor(camera.gameObject, camera.fieldOfView);

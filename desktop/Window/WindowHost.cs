@@ -29,6 +29,9 @@ public static class WindowHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; closing the window quits
         Raylib.SetWindowMinSize(320, 180);
+        // Vsync paces the loop; the frame cap keeps it paced where vsync is not honoured (virtual screens).
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh >= 30 ? refresh : 60);
 
         int code;
         using (var audio = DesktopAudio.Start(world))

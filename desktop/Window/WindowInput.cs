@@ -7,7 +7,7 @@ namespace Stuntlane.Desktop;
 /// <summary>
 /// Reads the keyboard, gamepad, mouse and touches each frame and writes them into the game's
 /// input, merged with what a replay script holds. The first gamepad's d-pad works as the arrows,
-/// its A button as space, Start as escape, and its left stick's x as the tilt.
+/// Start as escape, and its left stick's x as the tilt.
 /// </summary>
 public sealed class WindowInput
 {
@@ -26,7 +26,7 @@ public sealed class WindowInput
     {
         (GamepadButton.LeftFaceUp, Key.UpArrow), (GamepadButton.LeftFaceDown, Key.DownArrow),
         (GamepadButton.LeftFaceLeft, Key.LeftArrow), (GamepadButton.LeftFaceRight, Key.RightArrow),
-        (GamepadButton.RightFaceDown, Key.Space), (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.MiddleRight, Key.Escape),
     };
 
     private readonly PointerRouter _pointers = new();

@@ -11,6 +11,9 @@ public abstract class AdNetwork : IAdNetwork, IAdScreen
     /// <summary>How long an interstitial holds its close button back.</summary>
     public const double InterstitialCloseDelaySeconds = 2.0;
 
+    /// <summary>Slack for comparing network times built from float frame lengths.</summary>
+    internal const double ClockTolerance = 1e-6;
+
     private readonly List<BannerAd> _banners = new();
     private readonly Queue<Action> _events = new();
     private readonly List<(double Due, long Order, Action Action)> _timeline = new();
@@ -106,28 +109,28 @@ public abstract class AdNetwork : IAdNetwork, IAdScreen
         {
             Post(video.RaiseOpening);
             Post(video.RaiseStarted);
-            if (ad.VideoSeconds is { } length) At(Clock + length, () => FinishVideo(ad, new Reward("coins", 10)));
+            if (ad.VideoSeconds is { } length) At(Clock + length, () => EndVideo(ad, new Reward("coins", 10)));
         }
     }
 
     /// <summary>Marks the placement loaded and queues its loaded event.</summary>
-    protected void CompleteLoad(AdPlacement placement)
+    protected void LoadSucceeded(AdPlacement placement)
     {
         placement.Loaded = true;
         Post(placement.RaiseLoaded);
     }
 
     /// <summary>Logs the failure and queues the failed event (only the rewarded video has one).</summary>
-    protected void FailLoad(AdPlacement placement, string message)
+    protected void LoadFailed(AdPlacement placement, string message)
     {
         Log.Info($"{placement} failed to load: {message}");
         Post(() => placement.RaiseFailedToLoad(message));
     }
 
     /// <summary>The rewarded video on screen has played to its end: it earns its reward.</summary>
-    protected bool FinishVideo(Reward reward) => FullScreen is { } ad && FinishVideo(ad, reward);
+    protected bool EndVideo(Reward reward) => FullScreen is { } ad && EndVideo(ad, reward);
 
-    private bool FinishVideo(FullScreenAd ad, Reward reward)
+    private bool EndVideo(FullScreenAd ad, Reward reward)
     {
         if (FullScreen != ad || ad.Placement is not RewardedVideoAd video || ad.VideoFinished) return false;
         ad.VideoFinished = true;
@@ -147,7 +150,7 @@ public abstract class AdNetwork : IAdNetwork, IAdScreen
 
     private void RunDueTimeline()
     {
-        while (_timeline.Count > 0 && _timeline[0].Due <= Clock + 1e-9)
+        while (_timeline.Count > 0 && _timeline[0].Due <= Clock + ClockTolerance)
         {
             var action = _timeline[0].Action;
             _timeline.RemoveAt(0);

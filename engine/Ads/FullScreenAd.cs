@@ -28,7 +28,7 @@ public sealed class FullScreenAd
     /// An interstitial can be closed once its close button is shown; a rewarded video at any time,
     /// but closing it before it has finished earns nothing.
     /// </summary>
-    public bool CanClose => IsRewardedVideo || SecondsShown >= CloseDelaySeconds - 1e-9;
+    public bool CanClose => IsRewardedVideo || SecondsShown >= CloseDelaySeconds - AdNetwork.ClockTolerance;
 
     /// <summary>Length of a rewarded video; null when it ends only on command.</summary>
     public double? VideoSeconds { get; }
@@ -42,5 +42,5 @@ public sealed class FullScreenAd
 
     /// <summary>Whole seconds left until the reward, for the countdown; 0 once finished.</summary>
     public int SecondsToReward => VideoFinished || VideoSeconds is not { } length
-        ? 0 : (int)Math.Ceiling(Math.Max(0, length - SecondsShown) - 1e-9);
+        ? 0 : (int)Math.Ceiling(Math.Max(0, length - SecondsShown) - AdNetwork.ClockTolerance);
 }

@@ -23,15 +23,15 @@ public sealed class ScriptedAdNetwork : AdNetwork
     public int OutstandingLoads(IAdPlacement placement) => _outstanding.GetValueOrDefault(Own(placement));
 
     /// <summary>Finishes the oldest outstanding load of the placement with an ad.</summary>
-    public void CompleteLoad(IAdPlacement placement) => CompleteLoad(TakeOutstanding(placement));
+    public void CompleteLoad(IAdPlacement placement) => LoadSucceeded(TakeOutstanding(placement));
 
     /// <summary>Fails the oldest outstanding load of the placement with the network's message.</summary>
-    public void FailLoad(IAdPlacement placement, string message) => FailLoad(TakeOutstanding(placement), message);
+    public void FailLoad(IAdPlacement placement, string message) => LoadFailed(TakeOutstanding(placement), message);
 
     /// <summary>The rewarded video on screen plays to its end and reports this reward.</summary>
     public void FinishVideo(string type = "coins", double amount = 10)
     {
-        if (!FinishVideo(new Reward(type, amount)))
+        if (!EndVideo(new Reward(type, amount)))
             throw new InvalidOperationException("no rewarded video is playing");
     }
 

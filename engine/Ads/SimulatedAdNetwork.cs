@@ -33,16 +33,16 @@ public sealed class SimulatedAdNetwork : AdNetwork
         switch (_mode)
         {
             case AdMode.Instant:
-                At(Clock, () => CompleteLoad(placement));
+                At(Clock, () => LoadSucceeded(placement));
                 break;
             case AdMode.NoFill:
-                At(Clock + delay, () => FailLoad(placement, NoFillMessage));
+                At(Clock + delay, () => LoadFailed(placement, NoFillMessage));
                 break;
             default:
                 At(Clock + delay, () =>
                 {
-                    if (fills) CompleteLoad(placement);
-                    else FailLoad(placement, NoFillMessage);
+                    if (fills) LoadSucceeded(placement);
+                    else LoadFailed(placement, NoFillMessage);
                 });
                 break;
         }

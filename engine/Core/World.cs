@@ -79,6 +79,8 @@ public sealed class World
             foreach (var b in _pendingAwake.ToArray())
             {
                 if (b.gameObject.IsDestroyed) { _pendingAwake.Remove(b); continue; }
+                // an Awake that activated or copied objects may already have woken this one
+                if (b.Awoken) continue;
                 if (!b.gameObject.ActiveInHierarchy) continue;
                 _pendingAwake.Remove(b);
                 b.Awoken = true;

@@ -71,7 +71,7 @@ internal sealed partial class JitterScene
         foreach (var collider in _colliders)
         {
             if (collider.Owner != body || collider.isTrigger || collider.Shape == null) continue;
-            if (!collider.Shape.Distance(probe, identity, at, out var onShape, out _, out _, out float distance))
+            if (!collider.Shape.Distance(probe, identity, at, out _, out var onShape, out _, out float distance))
                 return point;
             if (distance < bestDistance)
             {

@@ -25,7 +25,10 @@ public sealed partial class Physics
     /// <summary>Sends the last step's trigger enters and stays.</summary>
     internal void DispatchTriggers() => Scene.Triggers.Dispatch();
 
-    /// <summary>Moves the bodies of a freshly posed object tree to their objects' poses.</summary>
+    /// <summary>
+    /// Moves the bodies of a freshly posed object tree to their objects' poses. Every body whose
+    /// object no longer stands where the last step left it is moved, so the whole tree is covered.
+    /// </summary>
     internal void SyncFromPoses(GameObject root) => Scene.SyncFromPoses();
 
     /// <summary>Nearest hit on a solid collider along a ray, skipping colliders that contain the origin and the "Ignore Raycast" layer.</summary>

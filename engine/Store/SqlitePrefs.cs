@@ -43,6 +43,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     /// </summary>
     public static SqlitePrefs Open(string path, GameLog log)
     {
+        if (File.Exists(path)) CheckWithoutChanging(path);
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
@@ -63,10 +64,36 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
     }
 
-    /// <summary>Reads a store without changing it, for a file the game may not write to.</summary>
-    public static IReadOnlyDictionary<string, StoredValue> ReadSnapshot(string path)
+    /// <summary>
+    /// Checks the file with a read-only connection. A read-write connection to a file that turns out
+    /// to be damaged would, on closing, copy the write-ahead log into it and delete the log; a
+    /// read-only one leaves both as they are, so a bad file can still be moved aside whole.
+    /// </summary>
+    private static void CheckWithoutChanging(string path)
     {
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        try
+        {
+            ReadSnapshot(path);
+        }
+        catch (SqliteException e) when (e.SqliteExtendedErrorCode == ReadOnlyRollback)
+        {
+            // A journal left by an interrupted write needs a read-write connection to roll it
+            // back; that connection checks the file again once it has.
+        }
+    }
+
+    /// <summary>SQLITE_READONLY_ROLLBACK: a read-only connection found a journal it may not roll back.</summary>
+    private const int ReadOnlyRollback = 776;
+
+    /// <summary>
+    /// Reads a store without changing it, for a file the game may not write to. An immutable read
+    /// needs no lock and no shared-memory file, so it works in a folder that cannot be written; it
+    /// sees only what is in the main file, not writes still waiting in the write-ahead log.
+    /// </summary>
+    public static IReadOnlyDictionary<string, StoredValue> ReadSnapshot(string path, bool immutable = false)
+    {
+        using var connection = Connect(immutable ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path,
+            SqliteOpenMode.ReadOnly);
         return PrefsTable.Load(connection) ?? new Dictionary<string, StoredValue>();
     }
 
@@ -137,11 +164,11 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = dataSource,
             Mode = mode,
             // No pooling: Dispose must really close the file, so it can be moved or reopened at once.
             Pooling = false,

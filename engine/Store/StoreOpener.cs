@@ -133,7 +133,7 @@ public static class StoreOpener
         try
         {
             var memory = (MemoryPrefs)result.Prefs;
-            foreach (var (key, value) in SqlitePrefs.ReadSnapshot(path))
+            foreach (var (key, value) in ReadSaved(path))
             {
                 if (value.Integer is { } i) memory.SetInt(key, i);
                 else memory.SetString(key, value.Text!);
@@ -145,6 +145,19 @@ public static class StoreOpener
             log.Warning($"{path} could not be read either ({e.Message}); starting with fresh settings and progress");
         }
         return result;
+    }
+
+    private static IReadOnlyDictionary<string, StoredValue> ReadSaved(string path)
+    {
+        try
+        {
+            return SqlitePrefs.ReadSnapshot(path);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is 8 /* READONLY */ or 14 /* CANTOPEN */)
+        {
+            // No room for SQLite's shared-memory file beside a write-ahead-log store: read the file as it is.
+            return SqlitePrefs.ReadSnapshot(path, immutable: true);
+        }
     }
 
     private static StoreOpenResult InMemory(string? dataDir, string notice, GameLog log)

@@ -15,7 +15,7 @@ public static class BikeTemplate
 
     // Rig layout (template frame).
     private static readonly Vector3 BodyCentre = new(0f, 0.72f, 0);
-    private static readonly Vector3 BodySize = new(1.0f, 0.28f, 0.2f);
+    private static readonly Vector3 BodySize = new(1.4f, 0.34f, 0.2f);
     private static readonly Vector3 RearHub = new(-0.68f, WheelRadius, 0);
     private static readonly Vector3 FrontHub = new(0.7f, WheelRadius, 0);
     private static readonly Vector3 Grip = new(0.42f, 1.12f, 0);
@@ -23,13 +23,20 @@ public static class BikeTemplate
     private static readonly Vector3 SwingArmPivot = new(-0.22f, 0.62f, 0);
 
     // Tuning of the parts the controller does not set (its presets set the frame's own mass).
-    private const float ForkMass = 0.3f;
-    private const float WheelMass = 0.6f;
+    private const float ForkMass = 0.08f;
+    private const float WheelMass = 0.18f;
     private const float TyreFriction = 1.2f;
     private const float SuspensionSpring = 1200f;
     private const float SuspensionDamper = 40f;
     private const float SuspensionCompression = 0.08f;
     private const float SuspensionExtension = 0.05f;
+
+    /// <summary>
+    /// The forks and wheels are held in the track plane like the frame, so a wheel spinning at its
+    /// cap cannot wobble out of it; a crash releases them.
+    /// </summary>
+    private const RigidbodyConstraints InPlane =
+        RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
 
     /// <summary>
     /// Registers a bike template under a name. <paramref name="onBodyTrigger"/> is given the rider's
@@ -80,7 +87,7 @@ public static class BikeTemplate
         var obj = body.gameObject;
         obj.AddComponent(new BoxCollider { size = BodySize });
         obj.AddComponent(new MeshRenderer(BikeMeshes.Body(look, Grip - BodyCentre), Color.White));
-        obj.AddComponent(new AudioSource { loop = true, volume = 0.6f });
+        obj.AddComponent(new AudioSource { clip = SoundLibrary.Get("engine"), loop = true, volume = 0.6f });
 
         var exhaust = world.CreateObject("Exhaust", obj);
         exhaust.LocalPosition = new Vector3(-0.55f, -0.15f, -0.14f);
@@ -100,6 +107,7 @@ public static class BikeTemplate
     private static (Rigidbody fork, Rigidbody wheel) FrontEnd(World world, GameObject root, Rigidbody body, BikeLook look)
     {
         var fork = RigParts.Body(world, root, "FrontFork", Motorcycle_Controller.MotorcycleLayer, FrontHub, ForkMass);
+        fork.constraints = InPlane;
         fork.gameObject.AddComponent(new BoxCollider { size = new Vector3(0.08f, 0.08f, 0.08f) });
         fork.gameObject.AddComponent(new MeshRenderer(BikeMeshes.FrontFork(look, ForkTop - FrontHub), Color.White));
         Suspension(fork, body, Vector3.Normalize(ForkTop - FrontHub));
@@ -109,6 +117,7 @@ public static class BikeTemplate
     private static (Rigidbody fork, Rigidbody wheel) RearEnd(World world, GameObject root, Rigidbody body, BikeLook look)
     {
         var fork = RigParts.Body(world, root, "RearFork", Motorcycle_Controller.MotorcycleLayer, RearHub, ForkMass);
+        fork.constraints = InPlane;
         fork.gameObject.AddComponent(new BoxCollider { size = new Vector3(0.08f, 0.08f, 0.08f) });
         fork.gameObject.AddComponent(new MeshRenderer(BikeMeshes.SwingArm(look, SwingArmPivot - RearHub), Color.White));
         Suspension(fork, body, Vector3.UnitY);
@@ -130,7 +139,8 @@ public static class BikeTemplate
     private static Rigidbody Wheel(World world, GameObject root, string name, Vector3 hub, Rigidbody fork, BikeLook look)
     {
         var wheel = RigParts.Body(world, root, name, Motorcycle_Controller.MotorcycleLayer, hub, WheelMass);
-        wheel.gameObject.AddComponent(new CylinderCollider { radius = WheelRadius, height = WheelWidth, direction = 2, friction = TyreFriction });
+        wheel.constraints = InPlane;
+        wheel.gameObject.AddComponent(new SphereCollider { radius = WheelRadius, friction = TyreFriction });
         wheel.gameObject.AddComponent(new MeshRenderer(BikeMeshes.Wheel(look, WheelRadius, WheelWidth), Color.White));
         RigParts.Hinge(wheel, fork, hub);
         return wheel;

@@ -101,8 +101,19 @@ public class Motorcycle_Controller : Behaviour
 
     public static Vector3 Blend(Vector3 a, Vector3 b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
-    /// <summary>The body's z angle in degrees, [0, 360): 0 is level, growing as the nose rises.</summary>
-    public float BodyAngle => body.gameObject.EulerAngles.Z;
+    /// <summary>
+    /// The body's z angle in degrees, [0, 360): 0 is level, growing as the nose rises. It is read to a
+    /// thousandth of a degree, so a pose set to a round angle (a bike placed at 30 degrees) reads back
+    /// as that angle and not a hair either side of it.
+    /// </summary>
+    public float BodyAngle
+    {
+        get
+        {
+            float a = MathF.Round(body.gameObject.EulerAngles.Z, 3);
+            return a >= 360f ? a - 360f : a;
+        }
+    }
 
     // ---- set-up --------------------------------------------------------------------------
 

@@ -40,11 +40,11 @@ internal static class RiderTemplate
         var rider = world.CreateObject("Rider", root);
         var colliders = new List<Collider>();
 
-        var hips = RigParts.Body(world, rider, "Hips", Motorcycle_Controller.RagdollLayer, HipsCentre, 0.5f);
+        var hips = RigParts.Body(world, rider, "Hips", Motorcycle_Controller.RagdollLayer, HipsCentre, 0.15f);
         colliders.Add(hips.gameObject.AddComponent(new SphereCollider { radius = 0.11f }));
         hips.gameObject.AddComponent(new MeshRenderer(MeshBuilder.Sphere(0.11f), look.Suit));
 
-        var torso = RigParts.Limb(world, rider, "Torso", TorsoBottom, TorsoTop, 0.13f, 0.8f, look.Suit);
+        var torso = RigParts.Limb(world, rider, "Torso", TorsoBottom, TorsoTop, 0.13f, 0.25f, look.Suit);
         colliders.Add(torso.GetComponent<Collider>()!);
         var head = HelmetedHead(world, rider, look);
         colliders.Add(head.GetComponent<Collider>()!);
@@ -74,7 +74,7 @@ internal static class RiderTemplate
 
     private static Rigidbody HelmetedHead(World world, GameObject rider, BikeLook look)
     {
-        var head = RigParts.Body(world, rider, "Head", Motorcycle_Controller.RagdollLayer, HeadCentre, 0.3f, -20f);
+        var head = RigParts.Body(world, rider, "Head", Motorcycle_Controller.RagdollLayer, HeadCentre, 0.1f, -20f);
         head.gameObject.AddComponent(new SphereCollider { radius = 0.13f });
         var parts = new (Mesh, Matrix4x4, Color)[]
         {
@@ -94,8 +94,8 @@ internal static class RiderTemplate
         var shoulder = Shoulder with { Z = Shoulder.Z * z };
         var elbow = Elbow with { Z = Elbow.Z * z };
         var hand = grip with { Z = Elbow.Z * z };
-        var upper = RigParts.Limb(world, rider, side + "UpperArm", shoulder, elbow, 0.05f, 0.12f, look.Suit);
-        var fore = RigParts.Limb(world, rider, side + "Forearm", elbow, hand, 0.045f, 0.1f, look.Suit);
+        var upper = RigParts.Limb(world, rider, side + "UpperArm", shoulder, elbow, 0.05f, 0.04f, look.Suit);
+        var fore = RigParts.Limb(world, rider, side + "Forearm", elbow, hand, 0.045f, 0.03f, look.Suit);
         colliders.Add(upper.GetComponent<Collider>()!);
         colliders.Add(fore.GetComponent<Collider>()!);
         RigParts.Hinge(upper, torso, shoulder, 80f);
@@ -110,8 +110,8 @@ internal static class RiderTemplate
         var hip = Hip with { Z = Hip.Z * z };
         var knee = Knee with { Z = Knee.Z * z };
         var peg = Peg with { Z = Peg.Z * z };
-        var thigh = RigParts.Limb(world, rider, side + "Thigh", hip, knee, 0.065f, 0.2f, look.Suit);
-        var shin = RigParts.Limb(world, rider, side + "Shin", knee, peg, 0.055f, 0.15f, look.Seat);
+        var thigh = RigParts.Limb(world, rider, side + "Thigh", hip, knee, 0.065f, 0.06f, look.Suit);
+        var shin = RigParts.Limb(world, rider, side + "Shin", knee, peg, 0.055f, 0.05f, look.Seat);
         colliders.Add(thigh.GetComponent<Collider>()!);
         colliders.Add(shin.GetComponent<Collider>()!);
         RigParts.Hinge(thigh, hips, hip, 70f);

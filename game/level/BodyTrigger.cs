@@ -26,6 +26,17 @@ public class BodyTrigger : Behaviour
     /// <summary>The collider of the turning wheel entered last; none until one is entered.</summary>
     private BoxCollider? savePrefsF;
 
+    /// <summary>
+    /// Puts the level's contact rules on a bike's body-trigger volume; bike templates of the
+    /// level hand their volume to this when a copy is built.
+    /// </summary>
+    public static void Attach(GameObject volume) => volume.AddComponent(new BodyTrigger
+    {
+        bonesCrackSound = SoundLibrary.Get("bones"),
+        hitSound = SoundLibrary.Get("hit"),
+        oohCrowdSound = SoundLibrary.Get("ooh"),
+    });
+
     protected override void Start()
     {
         finish = false;

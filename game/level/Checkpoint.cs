@@ -21,11 +21,6 @@ public class Checkpoint : Behaviour
     /// <summary>The bike's score when the last checkpoint was reached.</summary>
     public static int scoreAtLastPoint;
 
-    /// <summary>
-    /// Raised after <see cref="Reset"/> has placed a new bike, so observers can follow the respawn.
-    /// </summary>
-    public static Action? ResetHandler;
-
     // ---- scene references ------------------------------------------------------------------
 
     /// <summary>Lit when the checkpoint is reached.</summary>
@@ -76,7 +71,6 @@ public class Checkpoint : Behaviour
         world.Log.Debug($"last point check onreset : {Describe(point.Position)}");
         world.Instantiate(moto, point.Position, Quaternion.Identity);
         Motorcycle_Controller.score = scoreAtLastPoint;
-        ResetHandler?.Invoke();
     }
 
     /// <summary>A position as the log shows it: "(x, y, z)" to one decimal.</summary>
@@ -88,6 +82,5 @@ public class Checkpoint : Behaviour
         lastPoint = null;
         moto = null;
         scoreAtLastPoint = 0;
-        ResetHandler = null;
     }
 }

@@ -22,5 +22,8 @@ public sealed class GamePlayUi
     public required Button[] MusicButtons { get; init; }
     public required GameObject SettingsPanel { get; init; }
     public required GameObject LoadingPanel { get; init; }
+    /// <summary>Shown when the chosen level cannot be played, with its reason.</summary>
+    public required GameObject LevelErrorPanel { get; init; }
+    public required Text LevelError { get; init; }
     public required GameObject NextButton { get; init; }
 }

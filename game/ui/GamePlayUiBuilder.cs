@@ -4,7 +4,7 @@ namespace Stuntlane.Game;
 
 /// <summary>
 /// Builds the level's canvas: the six panels of the level, the flip banners and the checkpoint
-/// message, and on top the settings and loading panels. Every button is bound to the level manager
+/// message, and on top the settings panel, the unplayable-level notice and the loading panel. Every button is bound to the level manager
 /// by its object's name.
 /// </summary>
 public static class GamePlayUiBuilder
@@ -24,6 +24,7 @@ public static class GamePlayUiBuilder
         var backBanner = FlipBanner.Build(canvas, "backFlipBanner", "BACK FLIP!", GameManager.BackFlipCash, +1);
         var checkpointMessage = CheckpointMessage.Build(canvas);
         var settings = SettingsPanel.Build(canvas, manager);
+        var levelError = LevelErrorPanel.Build(canvas, manager);
         var loading = LoadingPanel.Build(canvas);
 
         return new GamePlayUi
@@ -43,6 +44,8 @@ public static class GamePlayUiBuilder
             MusicButtons = settings.Music,
             SettingsPanel = settings.Panel,
             LoadingPanel = loading,
+            LevelErrorPanel = levelError.Panel,
+            LevelError = levelError.Message,
             NextButton = complete.Next,
         };
     }

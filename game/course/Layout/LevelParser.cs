@@ -96,6 +96,7 @@ public static class LevelParser
             return null;
         }
         var values = new Dictionary<string, float>(StringComparer.Ordinal);
+        var given = new HashSet<string>(StringComparer.Ordinal);
         bool ok = true;
         foreach (var word in words.Skip(1))
         {
@@ -114,7 +115,7 @@ public static class LevelParser
                 fail($"{kind.Name}: unknown field \"{name}\" (fields: {string.Join(", ", kind.Fields.Select(f => f.Name))})");
                 ok = false;
             }
-            else if (values.ContainsKey(name))
+            else if (!given.Add(name))
             {
                 fail($"{kind.Name}: field \"{name}\" is given twice");
                 ok = false;
@@ -122,7 +123,7 @@ public static class LevelParser
             else if (ReadValue(kind, field, valueText, fail) is { } v) values[name] = v;
             else ok = false;
         }
-        foreach (var field in kind.Fields.Where(f => f.Required && !values.ContainsKey(f.Name)))
+        foreach (var field in kind.Fields.Where(f => f.Required && !given.Contains(f.Name)))
         {
             fail($"{kind.Name}: field \"{field.Name}\" is missing");
             ok = false;

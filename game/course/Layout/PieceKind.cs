@@ -84,12 +84,14 @@ public static class PieceKinds
         new[] { X, Y, new PieceField("gap", 2, 24), new PieceField("lead", 6, 80, 24) });
 
     public static readonly PieceKind Mover = new("mover", PieceRole.Obstacle,
-        "a block length long whose top starts at (x, y) and shuttles travel metres along x and back, once each period",
-        new[] { X, Y, new PieceField("length", 2, 30), new PieceField("travel", 1, 40), new PieceField("period", 2, 30, 8) });
+        "a block length long whose top starts at (x, y); a bike riding onto it is ferried travel metres along x " +
+        "in trip seconds, and the block comes back once the bike has left",
+        new[] { X, Y, new PieceField("length", 2, 30), new PieceField("travel", 1, 40), new PieceField("trip", 1, 20, 4) });
 
     public static readonly PieceKind Lift = new("lift", PieceRole.Obstacle,
-        "a block length long whose top starts at (x, y) and rises by rise and comes back down, once each period",
-        new[] { X, Y, new PieceField("length", 2, 20), new PieceField("rise", 1, 25), new PieceField("period", 2, 30, 8) });
+        "a block length long whose top starts at (x, y); a bike stopping on it is carried up by rise " +
+        "in trip seconds, and the block goes back down once the bike has left",
+        new[] { X, Y, new PieceField("length", 2, 20), new PieceField("rise", 1, 25), new PieceField("trip", 1, 20, 3) });
 
     public static readonly PieceKind Hurdle = new("hurdle", PieceRole.Obstacle,
         "a barrier at (x, y) that holds the bike for hold seconds and then lifts",

@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Stuntlane.Engine.Tests.Store;
 
 public sealed class StoreOpenerTests : IDisposable
@@ -178,6 +180,7 @@ public sealed class StoreOpenerTests : IDisposable
     }
 
     [Fact]
+    [UnsupportedOSPlatform("windows")]
     public void A_read_only_folder_keeps_the_saved_progress_readable_and_says_when_it_cannot_save()
     {
         using (var before = Open()) before.Prefs.SetInt("TOTALSCORE", 5000);
@@ -201,6 +204,7 @@ public sealed class StoreOpenerTests : IDisposable
     }
 
     [Fact]
+    [UnsupportedOSPlatform("windows")]
     public void A_read_only_store_file_is_never_moved_aside_and_its_progress_stays_readable()
     {
         using (var before = Open()) before.Prefs.SetInt("UNLOCKLEVELSM1INDUS", 12);

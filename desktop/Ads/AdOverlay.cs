@@ -1,0 +1,132 @@
+using System.Numerics;
+using Stuntlane.Engine;
+using Color = Stuntlane.Engine.Color;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// Draws the simulated network's house ads over the game: visible banners as framed cards at
+/// their corners, an interstitial over the whole window with a close button after two seconds,
+/// and the rewarded video with its countdown and progress bar. While a full-screen ad is up it
+/// takes every pointer and only its close button (or "adClose" in an input file) does anything.
+/// </summary>
+public sealed class AdOverlay : IOverlay
+{
+    public const string CloseButtonName = "adClose";
+
+    private static readonly Color Frame = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color Badge = Color.FromBytes(255, 200, 40);
+    private static readonly Color Ink = Color.FromBytes(20, 20, 24);
+
+    private readonly IAdScreen _ads;
+    private readonly HashSet<int> _pointers = new();
+
+    public AdOverlay(IAdScreen ads) => _ads = ads;
+
+    public bool CoversScreen => _ads.FullScreen != null;
+
+    public bool Press(string name) => name == CloseButtonName && _ads.CloseFullScreen();
+
+    public bool Pointer(int id, Vector2 canvasPosition, bool held)
+    {
+        if (held)
+        {
+            if (_pointers.Contains(id)) return true;
+            if (_ads.FullScreen == null && !OnBanner(canvasPosition)) return false;
+            _pointers.Add(id);
+            return true;
+        }
+        if (!_pointers.Remove(id)) return false;
+        if (_ads.FullScreen is { CanClose: true } && AdLayout.CloseButton.Contains(canvasPosition)) _ads.CloseFullScreen();
+        return true;
+    }
+
+    /// <summary>A tap on a banner is the banner's: it never reaches the game's buttons under it.</summary>
+    private bool OnBanner(Vector2 p) =>
+        _ads.Banners.Any(b => b.IsVisible && b.IsLoaded() && AdLayout.Banner(b).Contains(p));
+
+    public void Draw(CanvasPainter painter)
+    {
+        foreach (var banner in _ads.Banners)
+            if (banner.IsVisible && banner.IsLoaded()) DrawBanner(painter, banner);
+        if (_ads.FullScreen is { } ad)
+        {
+            if (ad.IsRewardedVideo) DrawVideo(painter, ad);
+            else DrawInterstitial(painter, ad);
+        }
+    }
+
+    private static void DrawBanner(CanvasPainter p, BannerAd banner)
+    {
+        var r = AdLayout.Banner(banner);
+        var house = HouseAd.For(banner.UnitId);
+        p.Fill(r, house.Colour);
+        p.Fill(r with { Y = r.Y + r.H * 0.62f, H = r.H * 0.38f }, house.Colour.Scaled(0.75f));
+        Outline(p, r, 3, Frame);
+        p.Rounded(new RectF(r.X + 6, r.Y + 6, 34, 20), Badge, 5);
+        p.Text(new RectF(r.X + 6, r.Y + 6, 34, 20), "AD", 15, Ink, TextAlign.Center, bold: true);
+        bool tall = r.H > 100;
+        var title = tall ? new RectF(r.X + 12, r.Y + r.H * 0.25f, r.W - 24, 56) : new RectF(r.X + 46, r.Y + 4, r.W - 56, r.H * 0.55f);
+        p.Text(title, house.Title, tall ? 40 : 26, Color.White, tall ? TextAlign.Center : TextAlign.Left, bold: true);
+        var line = tall ? new RectF(r.X + 12, r.Y + r.H * 0.66f, r.W - 24, 40) : new RectF(r.X + 46, r.Y + r.H * 0.6f, r.W - 56, r.H * 0.36f);
+        p.Text(line, house.Line, tall ? 22 : 16, Color.White.WithAlpha(0.9f), tall ? TextAlign.Center : TextAlign.Left);
+    }
+
+    private static void DrawInterstitial(CanvasPainter p, FullScreenAd ad)
+    {
+        var house = HouseAd.For(ad.Placement.UnitId);
+        p.Fill(AdLayout.WholeWindow, house.Colour.Scaled(0.45f));
+        p.Gradient(AdLayout.Canvas, house.Colour.Scaled(0.45f), house.Colour);
+        p.Rounded(new RectF(40, 40, 70, 32), Badge, 8);
+        p.Text(new RectF(40, 40, 70, 32), "AD", 22, Ink, TextAlign.Center, bold: true);
+        p.Text(new RectF(140, 200, 1000, 150), house.Title, 110, Color.White, TextAlign.Center, bold: true);
+        p.Text(new RectF(140, 370, 1000, 60), house.Line, 40, Color.White.WithAlpha(0.9f));
+        var play = new RectF(490, 470, 300, 80);
+        p.Rounded(play, Color.White, 20);
+        p.Text(play, "PLAY NOW", 36, house.Colour.Scaled(0.6f), TextAlign.Center, bold: true);
+        if (ad.CanClose) DrawClose(p);
+        else
+        {
+            int left = (int)Math.Ceiling(ad.CloseDelaySeconds - ad.SecondsShown);
+            p.Text(AdLayout.CloseButton, left.ToString(), 34, Color.White.WithAlpha(0.8f), TextAlign.Center, bold: true);
+        }
+    }
+
+    private static void DrawVideo(CanvasPainter p, FullScreenAd ad)
+    {
+        var house = HouseAd.For(ad.Placement.UnitId);
+        p.Fill(AdLayout.WholeWindow, Color.FromBytes(10, 10, 14));
+        var screen = new RectF(240, 90, 800, 450);
+        p.Gradient(screen, house.Colour, house.Colour.Scaled(0.4f));
+        Outline(p, screen, 2, Frame.WithAlpha(0.4f));
+        p.Text(new RectF(240, 130, 800, 100), house.Title, 76, Color.White, TextAlign.Center, bold: true);
+        p.Icon(ad.VideoFinished ? "check" : "video", new RectF(580, 260, 120, 120), Color.White);
+        p.Text(new RectF(240, 420, 800, 50), house.Line, 32, Color.White.WithAlpha(0.9f));
+
+        string status = ad.VideoFinished ? "Reward earned! Close the video to collect it."
+            : ad.VideoSeconds == null ? "Rewarded video" : $"Reward in {ad.SecondsToReward} s";
+        p.Text(new RectF(140, 555, 1000, 40), status, 28, Color.White, TextAlign.Center, bold: true);
+        var bar = AdLayout.VideoProgress;
+        p.Rounded(bar, Color.White.WithAlpha(0.2f), bar.H / 2);
+        if (ad.VideoProgress > 0) p.Rounded(bar with { W = bar.W * ad.VideoProgress }, Badge, bar.H / 2);
+        DrawClose(p);
+        if (!ad.VideoFinished)
+            p.Text(AdLayout.CloseButton with { Y = AdLayout.CloseButton.Y + AdLayout.CloseButton.H + 4, H = 24 },
+                "skip: no reward", 16, Color.White.WithAlpha(0.7f));
+    }
+
+    private static void DrawClose(CanvasPainter p)
+    {
+        var r = AdLayout.CloseButton;
+        p.Circle(r.Center, r.W / 2, Color.Black.WithAlpha(0.55f));
+        p.Icon("close", r, Color.White);
+    }
+
+    private static void Outline(CanvasPainter p, RectF r, float t, Color c)
+    {
+        p.Fill(r with { H = t }, c);
+        p.Fill(r with { Y = r.Y + r.H - t, H = t }, c);
+        p.Fill(r with { W = t }, c);
+        p.Fill(r with { X = r.X + r.W - t, W = t }, c);
+    }
+}

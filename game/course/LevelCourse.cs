@@ -1,0 +1,23 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>
+/// A child of the level scene's <c>industriallevels</c> that stands for one level of mode 1. When it is
+/// first activated it lays out its level's course under itself and keeps the outcome in
+/// <see cref="Result"/>: read it right after the activation for the fireworks, the finish camera pose,
+/// or the error of a broken level file.
+/// </summary>
+public sealed class LevelCourse : Behaviour
+{
+    public int levelNumber;
+    public CheckpointSetup? checkpoints;
+    /// <summary>Where the level files are; the program's own content folder when not set.</summary>
+    public string? levelFolder;
+
+    /// <summary>The course laid out, or the fault that kept it from being laid out; null until activated.</summary>
+    public CourseResult? Result { get; private set; }
+
+    protected override void Awake() =>
+        Result = CourseLibrary.BuildLevel(World, levelNumber, gameObject, checkpoints, levelFolder);
+}

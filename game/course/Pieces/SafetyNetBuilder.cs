@@ -1,0 +1,23 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>
+/// The hazard under every course: a wide trigger some metres below the lowest road, so a rider who
+/// falls off the course crashes (and may be revived) instead of falling for ever.
+/// </summary>
+internal static class SafetyNetBuilder
+{
+    public const float BelowLowest = 6f;
+    private const float Overhang = 80f;
+
+    public static void Build(CourseBuild b)
+    {
+        var (min, max) = CourseSurface.Bounds(b.Level);
+        float top = MathF.Max(min.Y - BelowLowest, CourseBuild.FloorY + 1f);
+        float x0 = min.X - Overhang, x1 = max.X + Overhang;
+        var net = b.Object("SafetyNet", new Vector3((x0 + x1) / 2, top, 0), tag: HazardBuilder.Tag);
+        CourseBuild.TriggerBox(net, new Vector3(x1 - x0, 4f, 40f), new Vector3(0, -2f, 0));
+    }
+}

@@ -1,0 +1,53 @@
+namespace Stuntlane.Game;
+
+/// <summary>
+/// The level's ad moments. Each call goes to the ad placements manager; a placement that has
+/// nothing loaded does nothing, so the level goes on the same whatever the network does.
+/// </summary>
+public partial class GameManager
+{
+    partial void LevelStartAds()
+    {
+        var ads = AllAdsFunctions.Instance;
+        ads.hideBigBanner1();
+        ads.hideRectangle1();
+        ads.hideRectangle2();
+        ads.hidePexlaNative1();
+        ads.hidePexlaNative2();
+        ads.showNormalBanner1();
+    }
+
+    partial void FailAds()
+    {
+        var ads = AllAdsFunctions.Instance;
+        ads.showRectangle2();
+        ads.ShowInterstitail4();
+    }
+
+    partial void CompletionAds()
+    {
+        var ads = AllAdsFunctions.Instance;
+        ads.showPexlaNative1();
+        ads.ShowInterstitail5();
+    }
+
+    partial void PauseAds()
+    {
+        var ads = AllAdsFunctions.Instance;
+        ads.showPexlaNative2();
+        ads.ShowInterstitail5();
+    }
+
+    partial void SettingsOpenedAds() => AllAdsFunctions.Instance.showPexlaNative2();
+
+    /// <summary>Closing the settings and resuming bring back the banner set of riding.</summary>
+    partial void ResumeAds()
+    {
+        var ads = AllAdsFunctions.Instance;
+        ads.hideRectangle1();
+        ads.hideRectangle2();
+        ads.hidePexlaNative1();
+        ads.hidePexlaNative2();
+        ads.showNormalBanner1();
+    }
+}

@@ -1,0 +1,31 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game;
+
+/// <summary>
+/// Escape on the keyboard: pauses while riding, resumes from the pause panel, and closes the
+/// settings overlay when it is open. It goes through the same handler as the buttons.
+/// </summary>
+public class PauseKey : Behaviour
+{
+    public GameManager manager = null!;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        var name = ButtonFor(manager);
+        if (name != null) manager.buttonsFunctions(name);
+    }
+
+    /// <summary>The button Escape stands for in the level's current state, or null when it does nothing.</summary>
+    public static string? ButtonFor(GameManager manager)
+    {
+        if (manager.settingspanel.ActiveSelf) return "closeSettingsButton";
+        return manager.ActivePanelIndex switch
+        {
+            GameManager.InPlayPanel => "pauseButton",
+            GameManager.PausePanel => "resumeButton",
+            _ => null,
+        };
+    }
+}

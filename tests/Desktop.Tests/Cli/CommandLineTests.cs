@@ -1,0 +1,95 @@
+namespace Stuntlane.Desktop.Tests;
+
+public class CommandLineTests
+{
+    private static CliOptions Parse(string line) =>
+        CommandLine.Parse(line.Length == 0 ? Array.Empty<string>() : line.Split(' '));
+
+    [Fact]
+    public void No_arguments_start_the_window_with_defaults()
+    {
+        var o = Parse("");
+        Assert.False(o.Headless);
+        Assert.Null(o.Scene);
+        Assert.Null(o.Frames);
+        Assert.Equal(0, o.Seed);
+        Assert.Equal("realistic", o.Ads);
+        Assert.Null(o.Level);
+        Assert.Null(o.Bike);
+    }
+
+    [Fact]
+    public void Every_option_is_read_into_the_options_and_the_game_start_options()
+    {
+        var o = Parse("--headless --scene GamePlay --frames 300 --input in.txt --trace out.jsonl --data-dir /tmp/d --seed -7 --level 100 --bike 13 --ads nofill");
+        Assert.True(o.Headless);
+        Assert.Equal(300, o.Frames);
+        Assert.Equal("in.txt", o.InputPath);
+        Assert.Equal("out.jsonl", o.TracePath);
+
+        var start = o.ToStartOptions();
+        Assert.Equal("GamePlay", start.Scene);
+        Assert.Equal("/tmp/d", start.DataDir);
+        Assert.Equal(-7, start.Seed);
+        Assert.Equal(100, start.Level);
+        Assert.Equal(13, start.Bike);
+        Assert.Equal("nofill", start.Ads);
+    }
+
+    [Theory]
+    [InlineData("--level 1", 1, null)]
+    [InlineData("--level 100", 100, null)]
+    [InlineData("--bike 0", null, 0)]
+    [InlineData("--bike 13", null, 13)]
+    [InlineData("--level 42 --bike 7", 42, 7)]
+    public void Level_and_bike_accept_their_whole_range(string line, int? level, int? bike)
+    {
+        var o = Parse(line);
+        Assert.Equal(level, o.Level);
+        Assert.Equal(bike, o.Bike);
+    }
+
+    [Theory]
+    [InlineData("instant")]
+    [InlineData("realistic")]
+    [InlineData("nofill")]
+    public void Ads_accepts_each_network_mode(string mode) => Assert.Equal(mode, Parse("--ads " + mode).Ads);
+
+    [Fact]
+    public void Frames_zero_is_allowed() => Assert.Equal(0, Parse("--headless --frames 0").Frames);
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_recognised(string arg) => Assert.True(Parse(arg).Help);
+
+    [Theory]
+    [InlineData("--level 0", "--level", "0 is outside 1..100")]
+    [InlineData("--level 101", "--level", "101 is outside 1..100")]
+    [InlineData("--level -3", "--level", "outside 1..100")]
+    [InlineData("--level ten", "--level", "\"ten\" is not a whole number")]
+    [InlineData("--level 2.5", "--level", "not a whole number")]
+    [InlineData("--bike -1", "--bike", "-1 is outside 0..13")]
+    [InlineData("--bike 14", "--bike", "14 is outside 0..13")]
+    [InlineData("--frames -1", "--frames", "-1 is below 0")]
+    [InlineData("--frames 1e3", "--frames", "not a whole number")]
+    [InlineData("--frames 99999999999", "--frames", "outside 0..2147483647")]
+    [InlineData("--seed x", "--seed", "not a whole number")]
+    [InlineData("--seed 99999999999", "--seed", "outside")]
+    [InlineData("--ads sometimes", "--ads", "\"sometimes\" is not one of instant, realistic, nofill")]
+    [InlineData("--ads INSTANT", "--ads", "not one of")]
+    [InlineData("--scene", "--scene", "needs a value")]
+    [InlineData("--frames --headless", "--frames", "needs a value")]
+    [InlineData("--speed 3", "--speed", "unknown option")]
+    [InlineData("Practice", "Practice", "unexpected argument")]
+    [InlineData("--level 3 --level 4", "--level", "given more than once")]
+    [InlineData("--headless", "--headless", "needs --frames")]
+    public void Bad_arguments_name_the_argument_and_the_problem(string line, string argument, string problem)
+    {
+        var e = Assert.Throws<UsageException>(() => Parse(line));
+        Assert.Equal(argument, e.Argument);
+        Assert.StartsWith(argument + ": ", e.Message);
+        Assert.Contains(problem, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop.Tests;
+
+public class ScriptPlayerTests
+{
+    private sealed class FakeOverlay : IOverlay
+    {
+        public bool CoversScreen { get; set; }
+        public List<string> Presses { get; } = new();
+        public bool Press(string name)
+        {
+            if (name != "adClose") return false;
+            Presses.Add(name);
+            return true;
+        }
+        public bool Pointer(int id, Vector2 canvasPosition, bool held) => false;
+        public void Draw(CanvasPainter painter) { }
+    }
+
+    private static (World world, Button button, List<string> log) WorldWithButton(string name)
+    {
+        var log = new List<string>();
+        var world = new World(log: new GameLog { Sink = (_, l) => log.Add(l) });
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var obj = world.CreateObject(name, canvas);
+        obj.AddComponent<UiRect>();
+        return (world, obj.AddComponent<Button>(), log);
+    }
+
+    [Fact]
+    public void An_overlay_control_is_pressed_before_any_game_button_of_the_same_name()
+    {
+        var (world, button, _) = WorldWithButton("adClose");
+        int clicks = 0;
+        button.onClick += () => clicks++;
+        var overlays = new OverlayStack();
+        var ad = new FakeOverlay { CoversScreen = true };
+        overlays.Add(ad);
+
+        new ScriptPlayer(InputScript.Parse("0 press adClose"), world, overlays).ApplyFrame(0);
+
+        Assert.Equal(new[] { "adClose" }, ad.Presses);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_full_screen_overlay_keeps_scripted_presses_from_the_game()
+    {
+        var (world, button, log) = WorldWithButton("pauseButton");
+        int clicks = 0;
+        button.onClick += () => clicks++;
+        var overlays = new OverlayStack();
+        overlays.Add(new FakeOverlay { CoversScreen = true });
+
+        new ScriptPlayer(InputScript.Parse("4 press pauseButton"), world, overlays).ApplyFrame(4);
+
+        Assert.Equal(0, clicks);
+        Assert.Contains(log, l => l.Contains("\"pauseButton\" not pressed at frame 4: a full-screen ad covers the game"));
+    }
+
+    [Fact]
+    public void Events_apply_only_once_their_frame_has_come()
+    {
+        var (world, _, _) = WorldWithButton("b");
+        var player = new ScriptPlayer(InputScript.Parse("2 left down\n2 tilt -1\n6 left up"), world, new OverlayStack());
+
+        player.ApplyFrame(1);
+        Assert.Empty(player.HeldKeys);
+        Assert.Null(player.TiltX);
+
+        player.ApplyFrame(2);
+        Assert.Equal(new[] { Key.LeftArrow }, player.HeldKeys);
+        Assert.Equal(-1f, player.TiltX);
+
+        player.ApplyFrame(6);
+        Assert.Empty(player.HeldKeys);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Text;
+using System.Text.Json;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Ads;
+
+[Collection("Statics")]
+public class AdHostingTests
+{
+    [Fact]
+    public void A_full_screen_ad_pauses_the_game_under_it_until_it_is_closed()
+    {
+        var stage = new AdsStage();
+        stage.Load(stage.Ads.interstitial);
+        var time = stage.World.Time;
+        stage.Ads.ShowInterstitail1();
+        double t = time.time;
+        long frames = time.frameCount;
+
+        stage.Pump(30);
+        Assert.Equal((t, frames), (time.time, time.frameCount));
+        Assert.True(stage.World.Ui.Blocked);
+
+        Assert.True(stage.Net.CloseFullScreen());
+        stage.Pump();
+        Assert.Equal(frames + 1, time.frameCount);
+        Assert.False(stage.World.Ui.Blocked);
+        Assert.Equal(1, stage.Logged("interstitial closed."));
+    }
+
+    [Fact]
+    public void Network_events_are_handled_before_the_frame_that_follows_them()
+    {
+        var stage = new AdsStage();
+        stage.Ads.ShowInterstitail3();
+        stage.Net.CompleteLoad(stage.Ads.interstitialExtra2!);
+        Assert.True(stage.Ads.showPexlaInsterstitialExtra2);
+        long frames = stage.World.Time.frameCount;
+
+        stage.Pump();
+        Assert.False(stage.Ads.showPexlaInsterstitialExtra2);
+        Assert.Equal(frames, stage.World.Time.frameCount);
+    }
+
+    private static JsonElement TraceAds(AdsStage stage)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer)) GameTrace.WriteFrame(w, stage.World, 0);
+        return JsonDocument.Parse(Encoding.UTF8.GetString(buffer.ToArray())).RootElement.GetProperty("ads").Clone();
+    }
+
+    [Fact]
+    public void The_trace_names_the_visible_banners_the_full_screen_ad_and_the_pending_shows()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        ads.showRectangle2();
+        ads.showBigBanner1();
+        ads.showPexlaNative1();
+        ads.hidePexlaNative1();
+        ads.ShowInterstitail2();
+        ads.ShowInterstitail5();
+        stage.Load(stage.Net.RewardedVideo);
+        ads.ShowRewardedKorvoADS();
+
+        var trace = TraceAds(stage);
+        Assert.Equal(new[] { "bigBanner1", "rectangle2" }, trace.GetProperty("banners").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal("rewarded", trace.GetProperty("fullscreen").GetString());
+        Assert.Equal(new[] { 2, 5 }, trace.GetProperty("pending").EnumerateArray().Select(e => e.GetInt32()));
+    }
+
+    [Fact]
+    public void The_trace_names_an_interstitial_by_its_number_and_shows_null_when_nothing_is_up()
+    {
+        var stage = new AdsStage();
+        Assert.Equal(JsonValueKind.Null, TraceAds(stage).GetProperty("fullscreen").ValueKind);
+        Assert.Empty(TraceAds(stage).GetProperty("banners").EnumerateArray());
+
+        stage.Load(stage.Ads.interstitialExtra3);
+        stage.Ads.ShowInterstitail4();
+        Assert.Equal("interstitial4", TraceAds(stage).GetProperty("fullscreen").GetString());
+    }
+
+    [Fact]
+    public void A_world_with_no_network_set_up_gets_the_simulated_one()
+    {
+        GameStatics.ResetAll();
+        var world = new World(new MemoryPrefs(), 3, new GameLog { Level = LogLevel.Off });
+        StuntlaneGame.Register(world);
+        world.Scenes.LoadNow(MainScene.Name);
+        Assert.IsType<SimulatedAdNetwork>(world.Services.Get<IAdScreen>());
+        Assert.Equal(8, world.Services.Get<IAdScreen>()!.Banners.Count);
+    }
+
+    [Theory]
+    [InlineData("instant", AdMode.Instant)]
+    [InlineData("nofill", AdMode.NoFill)]
+    [InlineData("sometimes", AdMode.Realistic)]
+    public void The_start_options_choose_the_simulated_network_mode(string option, AdMode mode)
+    {
+        GameStatics.ResetAll();
+        var log = new GameLog { KeepRecent = 20, Sink = (_, _) => { } };
+        var world = new World(new MemoryPrefs(), 3, log);
+        StuntlaneGame.Register(world);
+        var dir = Path.Combine(Path.GetTempPath(), $"stuntlane-ads-{Guid.NewGuid():N}");
+        StuntlaneGame.Start(world, new StartOptions { Scene = MainScene.Name, Ads = option, DataDir = dir });
+        Assert.Equal(mode, Assert.IsType<SimulatedAdNetwork>(world.Services.Get<IAdScreen>()).Mode);
+        Assert.Equal(option == "sometimes", log.Recent.Any(l => l.Contains("\"sometimes\"")));
+    }
+
+    [Fact]
+    public void The_settings_file_in_the_data_folder_configures_the_identifiers()
+    {
+        GameStatics.ResetAll();
+        var dir = Directory.CreateTempSubdirectory("stuntlane-ads-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "ads.json"), """{ "identifiers": { "appId": "from-file" } }""");
+            var world = new World(new MemoryPrefs(), 3, new GameLog { Level = LogLevel.Off });
+            StuntlaneGame.Register(world);
+            StuntlaneGame.Start(world, new StartOptions { Scene = MainScene.Name, DataDir = dir });
+            Assert.Equal("from-file", ((AdNetwork)world.Services.Get<IAdScreen>()!).AppId);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Ads;
+
+/// <summary>
+/// A game world on the scripted ad network, started from the start-up scene unless told not to.
+/// Frames go through the runner, so network events are handled as the hosts handle them.
+/// </summary>
+internal sealed class AdsStage
+{
+    public const float Frame = 1f / 60f;
+
+    public AdsStage(bool loadMain = true)
+    {
+        GameStatics.ResetAll();
+        Prefs = new RecordingPrefs();
+        var log = new GameLog { Level = LogLevel.Debug, KeepRecent = 1000, Sink = (_, _) => { } };
+        World = new World(Prefs, 1, log);
+        StuntlaneGame.Register(World);
+        Net = new ScriptedAdNetwork(log);
+        AdsBootstrap.Install(World, Net);
+        Runner = new GameRunner(World);
+        if (loadMain) World.Scenes.LoadNow(MainScene.Name);
+    }
+
+    public World World { get; }
+    public ScriptedAdNetwork Net { get; }
+    public GameRunner Runner { get; }
+    public RecordingPrefs Prefs { get; }
+
+    public AllAdsFunctions Ads => AllAdsFunctions.Instance;
+
+    public void Pump(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runner.Tick(Frame);
+    }
+
+    /// <summary>Completes one outstanding load of the placement and runs a frame so its event is handled.</summary>
+    public void Load(IAdPlacement? placement)
+    {
+        Net.CompleteLoad(placement!);
+        Pump();
+    }
+
+    public int Logged(string line) => World.Log.Recent.Count(l => l == line);
+
+    public IEnumerable<AllAdsFunctions> Managers => World.Objects
+        .Where(o => !o.IsDestroyed)
+        .SelectMany(o => o.Components.OfType<AllAdsFunctions>());
+}
+
+/// <summary>A store that remembers the order of writes and flushes.</summary>
+internal sealed class RecordingPrefs : IPrefs
+{
+    private readonly MemoryPrefs _inner = new();
+
+    public List<string> Operations { get; } = new();
+
+    public string? GetString(string key) => _inner.GetStringOrNull(key);
+
+    public int GetInt(string key) => _inner.GetInt(key);
+
+    public void SetInt(string key, int value)
+    {
+        Operations.Add($"int {key}={value}");
+        _inner.SetInt(key, value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        Operations.Add($"string {key}={value}");
+        _inner.SetString(key, value);
+    }
+
+    public void Flush() => Operations.Add("flush");
+}

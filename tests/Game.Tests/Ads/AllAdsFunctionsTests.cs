@@ -1,0 +1,285 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Ads;
+
+[Collection("Statics")]
+public class AllAdsFunctionsTests
+{
+    public static TheoryData<string, AdSize, AdCorner> StartUpBanners => new()
+    {
+        { nameof(AllAdsFunctions.bannerView), AdSize.FullBanner, AdCorner.TopRight },
+        { nameof(AllAdsFunctions.bannerViewRectangle), AdSize.MediumRectangle, AdCorner.BottomLeft },
+        { nameof(AllAdsFunctions.bannerViewRectanglePause), AdSize.StandardBanner, AdCorner.TopRight },
+        { nameof(AllAdsFunctions.bannerViewRectangleQuit), AdSize.MediumRectangle, AdCorner.BottomLeft },
+        { nameof(AllAdsFunctions.bannerViewRectangleWinLose), AdSize.MediumRectangle, AdCorner.BottomLeft },
+        { nameof(AllAdsFunctions.bannerNative), AdSize.MediumRectangle, AdCorner.BottomLeft },
+        { nameof(AllAdsFunctions.bannerNativeExtra), AdSize.MediumRectangle, AdCorner.BottomLeft },
+        { nameof(AllAdsFunctions.bannerSmartCustom), AdSize.MediumRectangle, AdCorner.BottomLeft },
+    };
+
+    private static BannerAd BannerField(AllAdsFunctions ads, string field) =>
+        (BannerAd)typeof(AllAdsFunctions).GetField(field)!.GetValue(ads)!;
+
+    [Theory]
+    [MemberData(nameof(StartUpBanners))]
+    public void Start_up_creates_each_banner_hidden_and_loading_at_its_corner(string field, AdSize size, AdCorner corner)
+    {
+        var stage = new AdsStage();
+        var banner = BannerField(stage.Ads, field);
+        Assert.Equal((size, corner), (banner.Size, banner.Corner));
+        Assert.False(banner.IsVisible);
+        Assert.Equal(1, stage.Net.LoadsRequested(banner));
+    }
+
+    [Fact]
+    public void Start_up_creates_eight_banners_five_interstitials_and_requests_the_video_before_initialising()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        Assert.Equal(8, stage.Net.Banners.Count);
+        Assert.Null(ads.bannerSmartCustomRight);
+        var interstitials = new[] { ads.interstitial, ads.interstitialExtra, ads.interstitialExtra2, ads.interstitialExtra3, ads.interstitialExtra4 };
+        Assert.Equal(AdIdentifiers.Defaults.Where(d => d.Key.StartsWith("Interstitial")).Select(d => d.Value),
+            interstitials.Select(i => i!.UnitId));
+        Assert.All(interstitials, i => Assert.Equal(1, stage.Net.LoadsRequested(i!)));
+        Assert.Equal(1, stage.Net.LoadsRequested(stage.Net.RewardedVideo));
+        Assert.Equal(AdIdentifiers.Defaults["pexlaRewardedVideo"], ads.rewardedVideoID);
+        Assert.Equal((AdIdentifiers.Defaults["appId"], 1), (stage.Net.AppId, stage.Net.InitializeCount));
+        Assert.True(AllAdsFunctions.BannerAtLeft);
+    }
+
+    [Theory]
+    [InlineData(true, AdCorner.BottomLeft, AdCorner.BottomRight)]
+    [InlineData(false, AdCorner.TopRight, AdCorner.TopRight)]
+    public void The_corner_follows_BannerAtLeft_at_creation_and_never_moves(bool atLeft, AdCorner rectangle, AdCorner customRight)
+    {
+        var stage = new AdsStage(loadMain: false);
+        AllAdsFunctions.BannerAtLeft = atLeft;
+        var ads = stage.Ads;
+        ads.initPexlaBannerBig1("b1");
+        ads.initPexlaRectangle1("r1");
+        ads.initPexlaBannerCustomRight("cr");
+        AllAdsFunctions.BannerAtLeft = !atLeft;
+
+        Assert.Equal(AdCorner.TopRight, ((BannerAd)ads.bannerView!).Corner);
+        Assert.Equal(rectangle, ((BannerAd)ads.bannerNativeExtra!).Corner);
+        Assert.Equal((AdSize.FullBanner, customRight), (((BannerAd)ads.bannerSmartCustomRight!).Size, ((BannerAd)ads.bannerSmartCustomRight!).Corner));
+    }
+
+    [Fact]
+    public void Show_and_hide_switch_visibility_twice_in_a_row_alike_and_load_nothing()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        var banner = (BannerAd)ads.bannerNativeExtra!;
+        ads.showRectangle1();
+        ads.showRectangle1();
+        Assert.True(banner.IsVisible);
+        ads.hideRectangle1();
+        ads.hideRectangle1();
+        Assert.False(banner.IsVisible);
+        Assert.Equal(1, stage.Net.LoadsRequested(banner));
+    }
+
+    [Fact]
+    public void Operations_on_placements_not_created_do_nothing()
+    {
+        var stage = new AdsStage(loadMain: false);
+        var ads = stage.Ads;
+        ads.showbaraBannerRight();
+        ads.ShowInterstitail3();
+        ads.ShowPexlaVideo();
+        ads.ShowRewardedKorvoADS();
+        ads.showPexlaKorvoInterstital();
+        stage.Pump();
+        Assert.False(ads.showPexlaInsterstitialExtra2 || ads.showPexlaInsterstitial);
+        Assert.Null(stage.Net.FullScreen);
+        Assert.Empty(stage.Net.Banners);
+    }
+
+    [Fact]
+    public void A_loaded_interstitial_shows_at_once_and_leaves_its_pending_flag_alone()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        stage.Load(ads.interstitialExtra2);
+        ads.ShowInterstitail3();
+        Assert.Same(ads.interstitialExtra2, stage.Net.FullScreen!.Placement);
+        Assert.False(ads.showPexlaInsterstitialExtra2);
+        Assert.Equal(1, stage.Net.LoadsRequested(ads.interstitialExtra2!));
+    }
+
+    [Fact]
+    public void An_unloaded_interstitial_is_shown_when_its_load_completes()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        ads.ShowInterstitail4();
+        Assert.True(ads.showPexlaInsterstitialExtra3);
+        Assert.Null(stage.Net.FullScreen);
+        Assert.Equal(2, stage.Net.LoadsRequested(ads.interstitialExtra3!));
+
+        stage.Load(ads.interstitialExtra3);
+        Assert.Same(ads.interstitialExtra3, stage.Net.FullScreen!.Placement);
+        Assert.False(ads.showPexlaInsterstitialExtra3);
+    }
+
+    [Fact]
+    public void A_pending_show_cancelled_before_the_load_shows_nothing()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        ads.ShowInterstitail5();
+        ads.HidePexlaInterstitialExtra4();
+        stage.Load(ads.interstitialExtra4);
+        Assert.Null(stage.Net.FullScreen);
+        Assert.True(ads.interstitialExtra4!.IsLoaded());
+    }
+
+    [Fact]
+    public void Two_show_requests_load_twice_and_show_once()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        ads.ShowInterstitail2();
+        ads.ShowInterstitail2();
+        Assert.Equal(3, stage.Net.LoadsRequested(ads.interstitialExtra!));
+
+        stage.Load(ads.interstitialExtra);
+        stage.Load(ads.interstitialExtra);
+        Assert.True(stage.Net.CloseFullScreen());
+        stage.Load(ads.interstitialExtra);
+        stage.Pump();
+        Assert.Null(stage.Net.FullScreen);
+    }
+
+    [Fact]
+    public void A_closed_interstitial_loads_again_and_the_next_show_is_immediate()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        stage.Load(ads.interstitial);
+        ads.ShowInterstitail1();
+        Assert.True(stage.Net.CloseFullScreen());
+        stage.Pump();
+        Assert.Equal(1, stage.Logged("interstitial closed."));
+        Assert.Equal(2, stage.Net.LoadsRequested(ads.interstitial!));
+
+        stage.Load(ads.interstitial);
+        ads.ShowInterstitail1();
+        Assert.Same(ads.interstitial, stage.Net.FullScreen!.Placement);
+        Assert.False(ads.showPexlaInsterstitial);
+    }
+
+    [Fact]
+    public void A_pending_show_survives_a_scene_load()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        ads.ShowInterstitail2();
+        stage.World.Scenes.LoadNow(MainMenuScene.Name);
+        stage.Pump();
+        Assert.Same(ads, AllAdsFunctions.Instance);
+        Assert.False(ads.gameObject.IsDestroyed);
+
+        stage.Load(ads.interstitialExtra);
+        Assert.Same(ads.interstitialExtra, stage.Net.FullScreen!.Placement);
+    }
+
+    [Fact]
+    public void A_second_manager_destroys_itself_at_creation()
+    {
+        var stage = new AdsStage();
+        var first = stage.Ads;
+        var second = stage.World.CreateObject("AnotherManager");
+        second.AddComponent<AllAdsFunctions>();
+        stage.World.FlushPending();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, AllAdsFunctions.Instance);
+        Assert.Same(first, Assert.Single(stage.Managers));
+    }
+
+    [Fact]
+    public void Start_up_reaching_the_manager_before_its_own_creation_step_still_makes_exactly_one()
+    {
+        var stage = new AdsStage(loadMain: false);
+        stage.World.Scenes.Register("StartUpFirst", world =>
+        {
+            world.CreateObject("Startup").AddComponent<AllAdsInitialize>();
+            world.CreateObject("Manager").AddComponent<AllAdsFunctions>();
+        });
+        stage.World.Scenes.LoadNow("StartUpFirst");
+        var manager = Assert.Single(stage.Managers);
+        Assert.NotNull(manager.interstitial);
+
+        stage.World.Scenes.LoadNow(MainMenuScene.Name);
+        Assert.Same(manager, Assert.Single(stage.Managers));
+        Assert.Same(manager, AllAdsFunctions.Instance);
+    }
+
+    [Fact]
+    public void Loading_the_start_up_scene_again_keeps_the_one_manager()
+    {
+        var stage = new AdsStage();
+        var manager = stage.Ads;
+        stage.World.Scenes.LoadNow(MainScene.Name);
+        Assert.Same(manager, Assert.Single(stage.Managers));
+    }
+
+    [Fact]
+    public void ShowPexlaVideo_with_no_video_requests_one_and_shows_it_only_when_asked_again()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        var video = stage.Net.RewardedVideo;
+        stage.Net.FailLoad(video, "No fill");
+        stage.Pump();
+
+        ads.ShowPexlaVideo();
+        Assert.Equal(2, stage.Net.LoadsRequested(video));
+        stage.Load(video);
+        Assert.Null(stage.Net.FullScreen);
+
+        ads.ShowPexlaVideo();
+        Assert.Same(video, stage.Net.FullScreen!.Placement);
+    }
+
+    [Fact]
+    public void ShowRewardedKorvoADS_with_no_video_requests_nothing_and_leaves_the_menu_flag_set()
+    {
+        var stage = new AdsStage();
+        MainMenuScript.twohundred = true;
+        stage.Ads.ShowRewardedKorvoADS();
+        stage.Pump();
+        Assert.Null(stage.Net.FullScreen);
+        Assert.Equal(1, stage.Net.LoadsRequested(stage.Net.RewardedVideo));
+        Assert.True(MainMenuScript.twohundred);
+    }
+
+    [Theory]
+    [InlineData(true, typeof(RewardedVideoAd))]
+    [InlineData(false, typeof(InterstitialAd))]
+    public void showPexlaKorvoInterstital_prefers_the_video_and_falls_back_to_interstitial_1(bool videoLoaded, Type shown)
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        if (videoLoaded) stage.Load(stage.Net.RewardedVideo);
+        stage.Load(ads.interstitial);
+        ads.showPexlaKorvoInterstital();
+        Assert.IsType(shown, stage.Net.FullScreen!.Placement);
+    }
+
+    [Fact]
+    public void The_other_interstitial_1_aliases_do_what_ShowInterstitail1_does()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        ads.showKorvoInterstital();
+        Assert.True(ads.showPexlaInsterstitial);
+        ads.HidePexlaInterstitial();
+        ads.showKorvoPexlaInterstital();
+        Assert.True(ads.showPexlaInsterstitial);
+        Assert.Equal(3, stage.Net.LoadsRequested(ads.interstitial!));
+    }
+}

@@ -1,0 +1,119 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Ads;
+
+[Collection("Statics")]
+public class LoadingScreenTests
+{
+    /// <summary>Game and real (network clock) seconds since the loading screen's first frame at which each step was first seen.</summary>
+    private sealed class Timeline
+    {
+        public double? Switched, AdAsked, MenuLoaded;
+        public double? SwitchedReal, AdAskedReal, MenuLoadedReal;
+        public bool SplashLeftEarly;
+    }
+
+    private static Timeline Run(AdsStage stage, Action<double, AdsStage>? eachFrame = null, int maxFrames = 2000)
+    {
+        var line = new Timeline();
+        var splash = stage.World.Find("videosplashpanel")!;
+        var loadingPanel = stage.World.FindAny("loadingpanel");
+        stage.Pump();
+        double gameStart = stage.World.Time.time, realStart = stage.Net.Clock;
+        for (int i = 0; i < maxFrames && line.MenuLoaded == null; i++)
+        {
+            double game = stage.World.Time.time - gameStart, real = stage.Net.Clock - realStart;
+            if (line.Switched == null && !splash.ActiveSelf)
+            {
+                Assert.True(loadingPanel.ActiveSelf);
+                (line.Switched, line.SwitchedReal) = (game, real);
+            }
+            if (line.AdAsked == null && (stage.Ads.showPexlaInsterstitial || stage.Net.FullScreen != null))
+                (line.AdAsked, line.AdAskedReal) = (game, real);
+            if (stage.World.Scenes.ActiveSceneName == MainMenuScene.Name)
+                (line.MenuLoaded, line.MenuLoadedReal) = (game, real);
+            eachFrame?.Invoke(real, stage);
+            if (line.MenuLoaded == null) stage.Pump();
+        }
+        return line;
+    }
+
+    private static void AssertAt(double expected, double? seen) =>
+        Assert.InRange(seen!.Value, expected - 1e-4, expected + AdsStage.Frame + 1e-4);
+
+    [Fact]
+    public void The_splash_stays_6_s_then_the_ad_is_asked_at_6_1_s_and_the_menu_loads_at_7_1_s()
+    {
+        var stage = new AdsStage();
+        var line = Run(stage);
+        AssertAt(6.0, line.Switched);
+        AssertAt(6.1, line.AdAsked);
+        AssertAt(7.1, line.MenuLoaded);
+        Assert.True(stage.Ads.showPexlaInsterstitial);
+        Assert.Equal(2, stage.Net.LoadsRequested(stage.Ads.interstitial!));
+    }
+
+    [Fact]
+    public void The_sequence_runs_on_game_time_and_stands_still_while_paused()
+    {
+        var stage = new AdsStage();
+        var line = Run(stage, (real, s) =>
+            s.World.Time.timeScale = real < 2.0 ? 1f : real < 5.0 ? 0f : real < 7.0 ? 0.5f : 1f);
+        // 2 s at full speed, 3 s paused, 2 s at half speed (1 s of game time): 3 s of game time by 7 s.
+        AssertAt(6.0, line.Switched);
+        AssertAt(7.1, line.MenuLoaded);
+        Assert.InRange(line.MenuLoadedReal!.Value, 7.0 + 4.1 - 0.05, 7.0 + 4.1 + 0.05);
+    }
+
+    [Fact]
+    public void A_loaded_interstitial_comes_up_at_6_1_s_and_pauses_the_screen_until_closed()
+    {
+        var stage = new AdsStage();
+        stage.Load(stage.Ads.interstitial);
+        stage.World.Scenes.LoadNow(MainScene.Name);
+        double? closedAtReal = null;
+        var line = Run(stage, (real, s) =>
+        {
+            if (s.Net.FullScreen != null && closedAtReal == null && real > 9.1 - 1e-4)
+            {
+                Assert.True(s.Net.CloseFullScreen());
+                closedAtReal = real;
+            }
+        });
+        AssertAt(6.1, line.AdAsked);
+        AssertAt(7.1, line.MenuLoaded);
+        Assert.InRange(line.MenuLoadedReal!.Value, 10.1 - 0.05, 10.1 + 0.05);
+    }
+
+    [Fact]
+    public void The_menu_loads_1_s_after_the_ad_was_asked_for_even_when_none_was_loaded()
+    {
+        var stage = new AdsStage();
+        var line = Run(stage);
+        Assert.Null(stage.Net.FullScreen);
+        Assert.InRange(line.MenuLoaded!.Value - line.AdAsked!.Value, 1.0 - 1e-4, 1.0 + AdsStage.Frame + 1e-4);
+    }
+
+    [Fact]
+    public void The_progress_bar_fills_while_the_loading_panel_is_up()
+    {
+        var stage = new AdsStage();
+        var fill = stage.World.FindAny("ProgressFill").GetComponent<Image>()!;
+        float atSwitch = -1, beforeMenu = -1;
+        Run(stage, (_, s) =>
+        {
+            if (s.World.Scenes.ActiveSceneName != MainScene.Name) return;
+            if (s.World.FindAny("loadingpanel").ActiveSelf && atSwitch < 0) atSwitch = fill.fillAmount;
+            beforeMenu = fill.fillAmount;
+        });
+        Assert.InRange(atSwitch, 0f, 0.05f);
+        Assert.InRange(beforeMenu, 0.95f, 1f);
+    }
+}
+
+internal static class WorldLookup
+{
+    /// <summary>An object by name whether or not it is active (the loading panel starts inactive).</summary>
+    public static GameObject FindAny(this World world, string name) =>
+        world.Objects.Single(o => o.Name == name && !o.IsDestroyed);
+}

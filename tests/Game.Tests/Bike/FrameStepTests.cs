@@ -1,0 +1,326 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Bike;
+
+/// <summary>The controller's set-up and frame step: input, marker, jump request, lean, pitch, exhaust.</summary>
+[Collection("Statics")]
+public class FrameStepTests
+{
+    private const float Dt = BikeRig.FrameTime;
+
+    private static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+
+    [Fact]
+    public void SetUpClearsTheFlagsCapsTheWheelsAndIgnoresTheRigsOwnContacts()
+    {
+        var rig = BikeRig.FrameOnly();
+        Motorcycle_Controller.crash = true;
+        Motorcycle_Controller.crashed = true;
+        Motorcycle_Controller.isControllable = false;
+        Motorcycle_Controller.accelerate = Motorcycle_Controller.brake = true;
+        Motorcycle_Controller.left = Motorcycle_Controller.right = Motorcycle_Controller.leftORright = true;
+        rig.Bike.forMobile = true;
+        rig.Bike.speed = 120f;
+
+        rig.Frame();
+
+        Assert.False(Motorcycle_Controller.crash);
+        Assert.False(Motorcycle_Controller.crashed);
+        Assert.True(Motorcycle_Controller.isControllable);
+        Assert.False(Motorcycle_Controller.accelerate || Motorcycle_Controller.brake || Motorcycle_Controller.left
+                     || Motorcycle_Controller.right || Motorcycle_Controller.leftORright);
+        Assert.Equal(120f, rig.Bike.rearWheel.maxAngularVelocity);
+        Assert.Equal(120f, rig.Bike.frontWheel.maxAngularVelocity);
+        Assert.True(rig.World.Physics.GetIgnoreLayerCollision("Motorcycle", "Ragdoll"));
+        Assert.True(rig.World.Physics.GetIgnoreLayerCollision("Motorcycle", "Motorcycle"));
+        Assert.Same(rig.Bike.body.GetComponent<AudioSource>(), rig.Bike.audioSource);
+        Assert.Equal(2f, rig.Bike.body.mass);
+    }
+
+    [Fact]
+    public void SetUpPointsTheFollowCameraAtTheBody()
+    {
+        GameStatics.ResetAll();
+        var world = new World();
+        var camera = world.CreateObject("Main Camera");
+        camera.AddComponent<Camera>();
+        var follow = camera.AddComponent<SmoothFollow>();
+        BikeTemplate.Register(world, "B", BikeLook.Default);
+        var bike = world.Instantiate(new Prefab("B"), new Vector3(5, 0, 0), Quaternion.Identity).GetComponent<Motorcycle_Controller>()!;
+
+        world.Frame(Dt);
+
+        Assert.Same(bike.body.gameObject, follow.target);
+        Assert.Equal(bike.body.position.X + follow.lookAhead, camera.Position.X, 3);
+        Assert.True(camera.Position.Z < bike.body.position.Z, "the camera looks at the track from -z");
+    }
+
+    public static TheoryData<string, float, float, float, RigidbodyConstraints?> Presets => new()
+    {
+        { nameof(Motorcycle_Controller.NormalEverything), 2f, 1f, 2f,
+            RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY },
+        { nameof(Motorcycle_Controller.MoveeeBikeeeOnBlock), 2f, 1f, 2.5f, null },
+        { nameof(Motorcycle_Controller.StopBikeeeOnBlock), 10f, 5f, 5f, null },
+        { nameof(Motorcycle_Controller.StopInChinesesHurdles), 2f, 1f, 2f,
+            RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void BodyPresetsSetMassDragsAndConstraints(string preset, float mass, float drag, float angularDrag, RigidbodyConstraints? constraints)
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Frame();
+        const RigidbodyConstraints before = RigidbodyConstraints.FreezePositionY;
+        rig.Bike.body.constraints = before;
+
+        typeof(Motorcycle_Controller).GetMethod(preset)!.Invoke(rig.Bike, null);
+
+        Assert.Equal(mass, rig.Bike.body.mass);
+        Assert.Equal(drag, rig.Bike.body.drag);
+        Assert.Equal(angularDrag, rig.Bike.body.angularDrag);
+        Assert.Equal(constraints ?? before, rig.Bike.body.constraints);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(-3, true)]
+    public void CurrentControlReadsTheStoredChoice(int stored, bool tilt)
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Prefs.SetInt("control", stored);
+        rig.Bike.isAccelerometer = !tilt;
+
+        rig.Bike.currentControl();
+
+        Assert.Equal(tilt, rig.Bike.isAccelerometer);
+    }
+
+    [Fact]
+    public void MarkerFollowsTheBodyAlongXOnly()
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Bike.spriteBikef.Position = new Vector3(0, 4, -2);
+        rig.Bike.body.gameObject.Position = new Vector3(12.5f, 3, 0);
+
+        rig.Frame();
+
+        Assert.Equal(12.5f, rig.Bike.bodyXposition, 4);
+        Assert.Equal(new Vector3(12.5f, 4, -2), rig.Bike.spriteBikef.Position);
+    }
+
+    [Theory]
+    [InlineData(false, new Key[0], false, false, false, false)]
+    [InlineData(false, new[] { Key.UpArrow, Key.LeftArrow }, true, false, true, false)]
+    [InlineData(false, new[] { Key.D, Key.S }, false, true, false, true)]
+    [InlineData(true, new[] { Key.DownArrow }, true, true, true, true)]
+    public void KeysOverwriteTheInputFlagsUnlessTheBikeIsForTouch(bool forMobile, Key[] keys,
+        bool accelerate, bool brake, bool left, bool right)
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Bike.forMobile = forMobile;
+        rig.Frame();
+        // What the on-screen buttons would have set.
+        Motorcycle_Controller.accelerate = Motorcycle_Controller.brake = true;
+        Motorcycle_Controller.left = Motorcycle_Controller.right = true;
+        rig.Keys(keys);
+
+        rig.Frame();
+
+        Assert.Equal((accelerate, brake, left, right),
+            (Motorcycle_Controller.accelerate, Motorcycle_Controller.brake, Motorcycle_Controller.left, Motorcycle_Controller.right));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AJumpRequestIsConsumedWhetherOrNotTheBikeIsOnTheGround(bool onGround)
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Frame();
+        rig.Bike.onGround = onGround;
+        GameManager.jumpBikef = true;
+
+        rig.Frame();
+
+        Assert.False(GameManager.jumpBikef);
+    }
+
+    private static readonly Vector3 Start = new(0.03f, -0.01f, 0f);
+
+    /// <summary>Rows of the lean table: keys held, target, and t as a multiple of the frame time.</summary>
+    public static TheoryData<Key[], string, float> LeanRows => new()
+    {
+        { new[] { Key.LeftArrow, Key.UpArrow }, "back", 2f * 3f },
+        { new[] { Key.LeftArrow }, "back", 2f },
+        { new[] { Key.RightArrow, Key.UpArrow }, "forward", 2f * 1.5f },
+        { new[] { Key.RightArrow }, "forward", 1.5f },
+        { new Key[0], "normal", 2f * 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeanRows))]
+    public void LeanMovesTheHipsTargetTowardTheRowsTarget(Key[] keys, string target, float tPerSecond)
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Bike.isAccelerometer = false;
+        rig.Frame();
+        rig.Bike.hips!.targetPosition = Start;
+        rig.Keys(keys);
+
+        rig.Frame();
+
+        var goal = target switch
+        {
+            "back" => rig.Bike.leanBackwardTargetPosition,
+            "forward" => rig.Bike.leanForwardTargetPosition,
+            _ => rig.Bike.leanNormalTargetPosition,
+        };
+        AssertClose(Lerp(Start, goal, tPerSecond * Dt), rig.Bike.hips.targetPosition);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BothLeansInOneFrameLeanBackThenForward(bool throttle)
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Frame();
+        rig.Bike.hips!.targetPosition = Start;
+        rig.Keys(throttle ? new[] { Key.LeftArrow, Key.RightArrow, Key.UpArrow } : new[] { Key.LeftArrow, Key.RightArrow });
+
+        rig.Frame();
+
+        float ls = rig.Bike.leanSpeed;
+        var back = Lerp(Start, rig.Bike.leanBackwardTargetPosition, throttle ? ls * Dt * 3 : ls * Dt);
+        var expected = Lerp(back, rig.Bike.leanForwardTargetPosition, throttle ? ls * Dt * 1.5f : Dt * 1.5f);
+        AssertClose(expected, rig.Bike.hips.targetPosition);
+    }
+
+    [Theory]
+    [InlineData(0.6f, "forward", 0.6f)]
+    [InlineData(-0.6f, "back", 0.6f)]
+    [InlineData(0.2f, "normal", 0.2f)]
+    [InlineData(-0.2f, "normal", 0.2f)]
+    [InlineData(0f, "normal", 0f)]
+    [InlineData(1.7f, "forward", 1f)]
+    public void TiltLeansInProportionToTheTilt(float ax, string target, float t)
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Bike.isAccelerometer = true;
+        rig.Frame();
+        rig.Bike.hips!.targetPosition = Start;
+        rig.World.Input.acceleration = new Vector3(ax, 0, 0);
+
+        rig.Frame();
+
+        var goal = target switch
+        {
+            "back" => rig.Bike.leanBackwardTargetPosition,
+            "forward" => rig.Bike.leanForwardTargetPosition,
+            _ => rig.Bike.leanNormalTargetPosition,
+        };
+        AssertClose(Lerp(Start, goal, t), rig.Bike.hips.targetPosition);
+    }
+
+    [Fact]
+    public void LeanWithoutAHipsJointDoesNothing()
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Frame();
+        rig.Bike.hips = null;
+        rig.Keys(Key.LeftArrow);
+
+        Assert.Null(Record.Exception(() => rig.Frame()));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(40f)]
+    [InlineData(89f)]
+    public void ThrottlePitchFollowsTheRearWheelSpinThenDropsOnce(float spin)
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Frame();
+        rig.Keys(Key.UpArrow);
+        rig.Bike.rearWheel.angularVelocity = new Vector3(0, 0, -spin);
+
+        rig.Frame();
+
+        float raised = Math.Clamp(1f + 2f * Dt * spin * spin / rig.Bike.speed, 0.5f, 1.8f);
+        Assert.Equal(Math.Clamp(raised - 2f * Dt, 0.5f, 1.8f), rig.Bike.pitch, 4);
+        Assert.Equal(rig.Bike.pitch, rig.Bike.audioSource!.pitch, 4);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(12)]
+    [InlineData(40)]
+    public void ReleasedThrottleLowersThePitchByFourASecondToHalf(int framesReleased)
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Frame();
+        rig.Keys(Key.UpArrow);
+        rig.Bike.rearWheel.angularVelocity = new Vector3(0, 0, -88f);
+        rig.Frame();
+        float held = rig.Bike.pitch;
+        rig.Keys();
+
+        rig.Frames(framesReleased);
+
+        Assert.Equal(MathF.Max(0.5f, held - 4f * Dt * framesReleased), rig.Bike.pitch, 3);
+    }
+
+    [Fact]
+    public void ExhaustRunsWhileTheThrottleIsHeld()
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Frame();
+        var exhaust = rig.Bike.exhaust!;
+        Assert.False(exhaust.isPlaying);
+
+        rig.Keys(Key.UpArrow);
+        rig.Frame();
+        Assert.True(exhaust.isPlaying);
+
+        rig.Keys();
+        rig.Frame();
+        Assert.False(exhaust.isPlaying);
+    }
+
+    [Fact]
+    public void HidingTheExhaustStopsItAndDeactivatesItsObject()
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Frame();
+        rig.Keys(Key.UpArrow);
+        rig.Frame();
+
+        rig.Bike.OnFailAndCompleteHideExaust();
+
+        Assert.False(rig.Bike.exhaust!.isPlaying);
+        Assert.False(rig.Bike.exhaust.gameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void NoLeanNoPitchOnceTheBikeIsNotControllable()
+    {
+        var rig = BikeRig.FrameOnly();
+        rig.Frame();
+        Motorcycle_Controller.isControllable = false;
+        rig.Bike.hips!.targetPosition = Start;
+        rig.Keys(Key.LeftArrow, Key.UpArrow);
+
+        rig.Frame();
+
+        Assert.Equal(Start, rig.Bike.hips.targetPosition);
+        Assert.False(rig.Bike.exhaust!.isPlaying);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
+    }
+}

@@ -1,0 +1,107 @@
+namespace Stuntlane.Game.Tests.Courses;
+
+/// <summary>The 100 level files the game ships: each reads and checks out, and together they keep the design rules.</summary>
+public sealed class ShippedLevelsTests
+{
+    private static readonly Lazy<IReadOnlyList<LevelLayout>> Levels = new(() =>
+        Enumerable.Range(1, LevelFiles.LevelCount).Select(n => LevelFiles.Load(n).Layout!).ToList());
+
+    public static TheoryData<int> AllLevels()
+    {
+        var data = new TheoryData<int>();
+        for (int n = 1; n <= LevelFiles.LevelCount; n++) data.Add(n);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Every_level_file_reads_and_checks_out(int n)
+    {
+        var read = LevelFiles.Load(n);
+
+        Assert.True(read.Ok, read.Error);
+        Assert.Equal(n, read.Layout!.Number);
+        Assert.Equal(3, read.Layout.OfKind(PieceKinds.Coin).Count());
+        Assert.Single(read.Layout.OfKind(PieceKinds.Finish));
+    }
+
+    [Fact]
+    public void Checkpoints_are_on_every_level_from_the_fourth()
+    {
+        var without = Levels.Value.Where(l => l.Number >= 4 && !l.OfKind(PieceKinds.Checkpoint).Any()).Select(l => l.Number);
+        Assert.Empty(without);
+    }
+
+    [Fact]
+    public void Every_piece_kind_is_in_use_by_level_30()
+    {
+        var used = Levels.Value.Where(l => l.Number <= 30).SelectMany(l => l.Pieces).Select(p => p.Kind).ToHashSet();
+        Assert.Empty(PieceKinds.All.Where(k => !used.Contains(k)).Select(k => k.Name));
+    }
+
+    [Fact]
+    public void Each_level_is_longer_than_the_one_before()
+    {
+        var shorter = Levels.Value.Zip(Levels.Value.Skip(1)).Where(p => p.Second.Length <= p.First.Length)
+            .Select(p => $"level {p.Second.Number} ({p.Second.Length} m) after {p.First.Number} ({p.First.Length} m)");
+        Assert.Empty(shorter);
+        Assert.True(Levels.Value[^1].Length > 4 * Levels.Value[0].Length);
+    }
+
+    [Fact]
+    public void Later_levels_hold_more_obstacles()
+    {
+        int Obstacles(IEnumerable<LevelLayout> levels) => levels.Sum(l => l.OfRole(PieceRole.Obstacle).Count() + l.OfKind(PieceKinds.Kicker).Count());
+        var tens = Enumerable.Range(0, 10).Select(t => Obstacles(Levels.Value.Skip(t * 10).Take(10))).ToList();
+        Assert.True(tens.Zip(tens.Skip(1)).Count(p => p.Second >= p.First) >= 8, string.Join(", ", tens));
+        Assert.True(tens[^1] > 3 * tens[0], string.Join(", ", tens));
+    }
+
+    [Fact]
+    public void No_two_levels_are_the_same()
+    {
+        var shapes = Levels.Value.Select(l => string.Join("\n", l.Pieces.Select(p => p.ToString()))).ToList();
+        Assert.Equal(shapes.Count, shapes.Distinct().Count());
+        Assert.Equal(shapes.Count, Levels.Value.Select(l => l.Title).Distinct().Count());
+    }
+
+    [Fact]
+    public void Coins_hang_where_the_riders_body_passes_over_the_road()
+    {
+        var misplaced = Levels.Value.SelectMany(l => l.OfKind(PieceKinds.Coin).Select(c => (l, c)))
+            .Where(t => CourseSurface.GroundAt(t.l, t.c.X, t.c.Y) is not { } ground || t.c.Y - ground is < 1.0f or > 1.6f)
+            .Select(t => $"level {t.l.Number} line {t.c.Line}");
+        Assert.Empty(misplaced);
+    }
+
+    [Fact]
+    public void No_checkpoint_lies_between_a_turning_wheels_two_markers()
+    {
+        // A revive there would meet the drawbridge raised with its turn marker already behind the bike.
+        var wrong = from l in Levels.Value
+                    from w in l.OfKind(PieceKinds.Wheel)
+                    from c in l.OfKind(PieceKinds.Checkpoint)
+                    where c.X > w.X - w["lead"] && c.X < w.X + w["gap"] + 6
+                    select $"level {l.Number} line {c.Line}";
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void Levels_where_a_blast_resets_the_wheel_have_one_wheel_and_a_bomb_before_its_gap()
+    {
+        foreach (int n in new[] { 6, 16, 25 })
+        {
+            var level = Levels.Value[n - 1];
+            var wheel = Assert.Single(level.OfKind(PieceKinds.Wheel));
+            Assert.Contains(level.OfKind(PieceKinds.Bomb), b => b.X > wheel.X - wheel["lead"] && b.X < wheel.X);
+        }
+    }
+
+    [Fact]
+    public void The_opener_has_nothing_but_road_coins_and_the_finish()
+    {
+        var kinds = Levels.Value[0].Pieces.Select(p => p.Kind).Distinct();
+        Assert.All(kinds, k => Assert.Contains(k, new[] { PieceKinds.Platform, PieceKinds.Ramp, PieceKinds.Coin, PieceKinds.Finish }));
+        Assert.All(Levels.Value[0].OfKind(PieceKinds.Ramp), r => Assert.True(MathF.Abs(r["rise"] / r["length"]) <= 0.1f));
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Level;
+
+/// <summary>The finish line and the level-complete panel: stars, flips, cash and the progress of mode 1.</summary>
+[Collection("Statics")]
+public class CompletionTests
+{
+    /// <summary>Rides into a finish line and waits out the 1.5 s of game time (5 s at time scale 0.3).</summary>
+    private static void Finish(LevelStage stage)
+    {
+        stage.VolumeOnRider("FinishTrigger");
+        stage.Frames(2);
+        Assert.True(BodyTrigger.finish);
+        stage.Run(5.1f);
+        Assert.Equal(GameManager.CompletePanel, stage.Panel);
+    }
+
+    [Fact]
+    public void CrossingTheFinishSlowsTimeStopsTheBikeAndShowsTheFireworks()
+    {
+        var stage = new LevelStage().Riding();
+        Motorcycle_Controller.accelerate = true;
+        stage.Bike.forMobile = true;
+        stage.VolumeOnRider("FinishTrigger");
+
+        stage.Frames(3);
+
+        Assert.Equal(0.3f, stage.TimeScale);
+        Assert.False(Motorcycle_Controller.isControllable);
+        Assert.False(Motorcycle_Controller.accelerate);
+        Assert.True(stage.Bike.rearWheel.freezeRotation);
+        Assert.False(GameManager.completeBool);
+        Assert.Equal(-1, stage.Panel);
+        Assert.All(stage.Manager.fireworksObjs, f => Assert.True(f.ActiveSelf));
+        Assert.True(stage.Manager.winSound.isPlaying);
+
+        stage.Run(4.8f);
+        Assert.Equal(-1, stage.Panel);
+        stage.Run(0.3f);
+        Assert.Equal(GameManager.CompletePanel, stage.Panel);
+        Assert.Equal(1f, stage.TimeScale);
+    }
+
+    [Fact]
+    public void AfterTheFinishTheCameraGlidesToItsFinishPose()
+    {
+        var stage = new LevelStage().Riding();
+        var pose = stage.Manager.cameraLerpFinishPos;
+        pose.Position = stage.Bike.body.position + new Vector3(-6, 3, 12);
+        pose.EulerAngles = new Vector3(10, 160, 0);
+        Finish(stage);
+        stage.Run(3f);
+
+        Assert.True(Vector3.Distance(pose.Position, stage.Manager.mainBikeCamera.Position) < 0.05f);
+        Assert.False(stage.Manager.mainBikeCamera.GetComponent<SmoothFollow>()!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 2000)]
+    [InlineData(500, 2, 1, 2900)]
+    [InlineData(-100, 0, 3, 2200)]
+    [InlineData(int.MaxValue - 1000, 0, 0, int.MaxValue)]
+    [InlineData(int.MaxValue, 4, 4, int.MaxValue)]
+    public void CompletionAddsCashForTheLevelAndEachFlip_StoppingAtTheLargestAmount(int cash, int front, int back, int expected)
+    {
+        var stage = new LevelStage(store: p => p.SetInt("TOTALSCORE", cash)).Riding();
+        GameManager.front_flips = front;
+        GameManager.back_flips = back;
+
+        Finish(stage);
+
+        Assert.Equal(expected, stage.Prefs.GetInt("TOTALSCORE"));
+        Assert.Equal(front.ToString(), stage.Manager.showFrontFlipsTxt.text);
+        Assert.Equal(back.ToString(), stage.Manager.showBackFlipsTxt.text);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 6, 6)]
+    [InlineData(1, 0, 7, 5, 7)]
+    [InlineData(1, 0, 7, 8, 8)]
+    [InlineData(1, 0, 6, 6, 6)]
+    [InlineData(1, 1, 2, 9, 2)]
+    [InlineData(4, 0, 2, 9, 2)]
+    public void CompletionOpensTheNextLevelOfMode1_NotAfterAVideoUnlockNorBackwards(
+        int mode, int videoUnlock, int stored, int level, int expected)
+    {
+        var stage = new LevelStage(store: p =>
+        {
+            p.SetInt("tamperary_level", videoUnlock);
+            p.SetInt("UNLOCKLEVELSM1INDUS", stored);
+        }).Riding();
+        ModeSelectionCode.modevalue = mode;
+        ModeSelectionCode.industriallevelsnum = level;
+
+        Finish(stage);
+
+        Assert.Equal(expected, stage.Prefs.GetInt("UNLOCKLEVELSM1INDUS"));
+        Assert.Equal(2000, stage.Prefs.GetInt("TOTALSCORE"));
+        Assert.Equal(mode == 1, stage.Logged("level mode1 win"));
+        Assert.Equal(expected != stored, stage.Logged("next level unlocked"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(5, true)]
+    public void TheNextButtonIsHiddenThroughoutALevelOpenedByVideo(int videoUnlock, bool hidden)
+    {
+        var stage = new LevelStage(store: p => p.SetInt("tamperary_level", videoUnlock));
+        stage.Frame();
+        Assert.Equal(hidden, !stage.Manager.nextbtn.ActiveSelf);
+
+        stage.Riding();
+        Finish(stage);
+        Assert.Equal(hidden, !stage.Manager.nextbtn.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { false, false, false })]
+    [InlineData(1, new[] { true, false, false })]
+    [InlineData(2, new[] { true, true, false })]
+    [InlineData(3, new[] { true, true, true })]
+    [InlineData(4, new[] { false, false, false })]
+    public void StarsFollowTheCoinsCollected(int coins, bool[] shown)
+    {
+        var stage = new LevelStage().Riding();
+        GameManager.totalCoinsCount = coins;
+        var stars = new[] { stage.Manager.star1Img, stage.Manager.star2Img, stage.Manager.star3Img };
+
+        Finish(stage);
+        stage.Run(1f);
+
+        Assert.Equal(shown, stars.Select(s => s.ActiveSelf));
+        Assert.Equal(coins is 2 or 3 ? coins : 0, stage.Manager.winningStar.PlayCount);
+    }
+
+    [Fact]
+    public void TheStarsComeAQuarterSecondApart()
+    {
+        var stage = new LevelStage().Riding();
+        GameManager.totalCoinsCount = 3;
+        var stars = new[] { stage.Manager.star1Img, stage.Manager.star2Img, stage.Manager.star3Img };
+        Finish(stage);
+        var counts = new List<int>();
+
+        for (int i = 0; i < 4; i++)
+        {
+            counts.Add(stars.Count(s => s.ActiveSelf));
+            stage.Run(0.25f);
+        }
+
+        Assert.Equal(new[] { 0, 1, 2, 3 }, counts);
+    }
+
+    [Fact]
+    public void ACrashAfterTheFinishIsStillHandledAsACrash()
+    {
+        var stage = new LevelStage().Riding();
+        Finish(stage);
+
+        stage.Crash();
+        stage.Run(3.1f);
+
+        Assert.Equal(GameManager.FailPanel, stage.Panel);
+        Assert.Equal(0f, stage.TimeScale);
+        Assert.Equal(2000, stage.Prefs.GetInt("TOTALSCORE"));
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Level;
+
+/// <summary>What a crash leads to: the fail panel, or the revive offer once a checkpoint has been reached.</summary>
+[Collection("Statics")]
+public class CrashTests
+{
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void ACrashBeforeAnyCheckpointShowsTheFailPanelThreeSecondsLaterWhateverTheLives(int lives)
+    {
+        var stage = new LevelStage().Riding();
+        GameManager.total_lives = lives;
+        Motorcycle_Controller.accelerate = true;
+
+        stage.Crash();
+        stage.Frame();
+        Assert.Equal(-1, stage.Panel);
+        Assert.False(Motorcycle_Controller.accelerate);
+        Assert.True(stage.Logged("when failbool is true and last point is null..."));
+        stage.Run(2.9f);
+        Assert.Equal(-1, stage.Panel);
+        stage.Run(0.2f);
+
+        Assert.Equal(GameManager.FailPanel, stage.Panel);
+        Assert.Equal(0f, stage.TimeScale);
+        Assert.Equal(lives, GameManager.total_lives);
+    }
+
+    [Fact]
+    public void AfterACheckpointThreeCrashesOfferARevive_TheFourthFails()
+    {
+        var stage = new LevelStage().Riding();
+        stage.ReachCheckpoint();
+        var livesShown = new List<string>();
+
+        for (int crash = 1; crash <= 3; crash++)
+        {
+            stage.Crash();
+            stage.Run(3.1f);
+            Assert.Equal(GameManager.RevivePanel, stage.Panel);
+            Assert.Equal(0f, stage.TimeScale);
+            Assert.Equal(3 - crash, GameManager.total_lives);
+            Assert.True(stage.Logged("when failbool is true and last point is not null..."));
+
+            stage.Press("chanceReviveButton");
+            livesShown.Add(stage.Manager.showLives.text);
+            stage.Frames(3);
+            Assert.Equal(GameManager.InPlayPanel, stage.Panel);
+            Assert.Equal(1f, stage.TimeScale);
+        }
+        stage.Crash();
+        stage.Run(3.1f);
+
+        Assert.Equal(new[] { "2", "1", "0" }, livesShown);
+        Assert.Equal(GameManager.FailPanel, stage.Panel);
+        Assert.Equal(0, GameManager.total_lives);
+    }
+
+    [Fact]
+    public void AnAcceptedReviveRidesOnFromTheCheckpointWithItsScore()
+    {
+        var stage = new LevelStage().Riding();
+        Motorcycle_Controller.score = 250;
+        var checkpoint = stage.ReachCheckpoint();
+        Motorcycle_Controller.score = 700;
+        GameManager.totalCoinsCount = 2;
+        GameManager.front_flips = 1;
+        var crashed = stage.Bike;
+        stage.Crash();
+        stage.Run(3.1f);
+
+        stage.Press("chanceReviveButton");
+        stage.Frames(2);
+
+        Assert.True(crashed.gameObject.IsDestroyed);
+        var fresh = stage.Bike;
+        Assert.Equal(checkpoint.gameObject.Position, fresh.gameObject.Position);
+        Assert.Equal(Quaternion.Identity, fresh.gameObject.Rotation);
+        Assert.Equal(250, Motorcycle_Controller.score);
+        Assert.False(Motorcycle_Controller.crashed);
+        Assert.Equal((2, 1, 2), (GameManager.totalCoinsCount, GameManager.front_flips, GameManager.total_lives));
+        Assert.NotNull(fresh.gameObject.FindDescendant(RiderTemplate.BodyTriggerName)!.GetComponent<BodyTrigger>());
+    }
+
+    [Fact]
+    public void DecliningTheReviveShowsTheFailPanelWithTimeRunningAndTheLifeStaysTaken()
+    {
+        var stage = new LevelStage().Riding();
+        stage.ReachCheckpoint();
+        stage.Crash();
+        stage.Run(3.1f);
+        Assert.Equal(GameManager.RevivePanel, stage.Panel);
+
+        stage.Press("noThanksButton");
+        stage.Run(4f);
+
+        Assert.Equal(GameManager.FailPanel, stage.Panel);
+        Assert.Equal(1f, stage.TimeScale);
+        Assert.Equal(2, GameManager.total_lives);
+        Assert.False(GameManager.reviveBoolCheck);
+        Assert.True(Motorcycle_Controller.crashed);
+    }
+
+    [Fact]
+    public void ACheckpointOfAnEarlierLevelCountsAsNone()
+    {
+        var earlier = new LevelStage().Riding();
+        earlier.ReachCheckpoint();
+        var stage = new LevelStage().Riding();
+        Checkpoint.lastPoint = earlier.Manager.gameObject;
+        earlier.World.DestroyImmediate(earlier.Manager.gameObject);
+
+        stage.Crash();
+        stage.Run(3.1f);
+
+        Assert.Equal(GameManager.FailPanel, stage.Panel);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Level;
+
+/// <summary>
+/// The real "GamePlay" scene in a headless world of its own, started from fresh statics, with a
+/// flat "Ground" slab under the start so the bike stands. Frames are 1/60 s of real time.
+/// </summary>
+internal sealed class LevelStage
+{
+    public const float FrameTime = 1f / 60f;
+
+    public LevelStage(int mode = 0, int level = 0, int bike = 0, Action<MemoryPrefs>? store = null)
+    {
+        GameStatics.ResetAll();
+        Prefs = new MemoryPrefs();
+        store?.Invoke(Prefs);
+        World = new World(Prefs);
+        World.Log.Level = LogLevel.Debug;
+        World.Log.KeepRecent = 500;
+        World.Log.Sink = (_, _) => { };
+        StuntlaneGame.Register(World);
+        ModeSelectionCode.modevalue = mode;
+        ModeSelectionCode.industriallevelsnum = level;
+        MainMenuScript.carSelected = bike;
+        World.Scenes.LoadNow(GamePlayScene.SceneName);
+        Manager = World.FindObjectOfType<GameManager>()!;
+        Slab("Floor", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 6), "Ground");
+    }
+
+    public World World { get; }
+    public MemoryPrefs Prefs { get; }
+    public GameManager Manager { get; }
+
+    /// <summary>Index of the panel up, or -1 for none.</summary>
+    public int Panel => Manager.ActivePanelIndex;
+    public float TimeScale => World.Time.timeScale;
+
+    public Motorcycle_Controller Bike => World.FindObjectsOfType<Motorcycle_Controller>().Single(b => !b.gameObject.IsDestroyed);
+    public GameObject RiderVolume => Bike.gameObject.FindDescendant(RiderTemplate.BodyTriggerName)!;
+
+    public void Frame() => World.Frame(FrameTime);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) World.Frame(FrameTime);
+    }
+
+    /// <summary>Runs frames for that much real time.</summary>
+    public void Run(float realSeconds) => Frames((int)MathF.Round(realSeconds / FrameTime));
+
+    /// <summary>Runs the countdown out: the in-play panel is up and the bike is settled on the slab.</summary>
+    public LevelStage Riding()
+    {
+        Run(4.2f);
+        Assert.Equal(GameManager.InPlayPanel, Panel);
+        return this;
+    }
+
+    /// <summary>Presses a button of the level's UI by its object's name, as the headless runner does.</summary>
+    public void Press(string name) => Assert.True(World.Ui.PressByName(name), $"no active button named {name}");
+
+    /// <summary>A static box; a trigger when <paramref name="trigger"/> is set.</summary>
+    public GameObject Slab(string name, Vector3 position, Vector3 size, string tag = "Untagged", bool trigger = false)
+    {
+        var obj = World.CreateObject(name);
+        obj.Tag = tag;
+        obj.Position = position;
+        obj.AddComponent(new BoxCollider { size = size, isTrigger = trigger });
+        return obj;
+    }
+
+    /// <summary>A small trigger volume with a tag, placed over the rider's body, so the body enters it on the next step.</summary>
+    public GameObject VolumeOnRider(string tag, string? name = null) =>
+        Slab(name ?? tag, RiderVolume.Position, new Vector3(0.3f, 0.3f, 0.3f), tag, trigger: true);
+
+    /// <summary>Crashes the rider the way a hazard does: a solid thing tagged "Obstacle" on the body.</summary>
+    public void Crash()
+    {
+        var obstacle = VolumeOnRider("Obstacle");
+        Frames(2);
+        Assert.True(Motorcycle_Controller.crashed);
+        World.Destroy(obstacle);
+    }
+
+    /// <summary>A checkpoint gate as the courses build it: a trigger volume tagged "Checkpoint" with its light and sound.</summary>
+    public Checkpoint AddCheckpoint(Vector3 at, string name = "Gate")
+    {
+        var gate = Slab(name, at, new Vector3(0.6f, 3, 3), "Checkpoint", trigger: true);
+        var light = World.CreateObject("Light", gate);
+        light.SetActive(false);
+        gate.AddComponent(new AudioSource());
+        var checkpoint = gate.AddComponent(new Checkpoint
+        {
+            light = light, bikes = Manager.allBikes, checkPointsaveTxt = CheckpointMessage,
+        });
+        World.FlushPending();
+        return checkpoint;
+    }
+
+    /// <summary>The level's checkpoint-saved message.</summary>
+    public Text CheckpointMessage => World.Objects.First(o => o.Name == "checkpointMessage").GetComponent<Text>()!;
+
+    /// <summary>Puts a checkpoint on the rider and lets the rider reach it.</summary>
+    public Checkpoint ReachCheckpoint()
+    {
+        var checkpoint = AddCheckpoint(RiderVolume.Position);
+        Frames(2);
+        Assert.Same(checkpoint.gameObject, Checkpoint.lastPoint);
+        return checkpoint;
+    }
+
+    public bool Logged(string line) => World.Log.Recent.Contains(line);
+}

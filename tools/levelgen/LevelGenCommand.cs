@@ -1,0 +1,72 @@
+using Stuntlane.Game;
+
+namespace Stuntlane.LevelGen;
+
+/// <summary>The generator's command line: write the level files, check them, or ride one.</summary>
+public static class LevelGenCommand
+{
+    public const string DefaultFolder = "game/content/levels";
+
+    public static int Run(string[] args, TextWriter output)
+    {
+        string command = args.Length > 0 ? args[0] : "";
+        switch (command)
+        {
+            case "write":
+                return Write(args.Length > 1 ? args[1] : DefaultFolder, output);
+            case "check":
+                return Check(args.Length > 1 ? args[1] : DefaultFolder, output);
+            case "ride" when args.Length > 1 && int.TryParse(args[1], out var n):
+                return Ride(n, args.Length > 2 ? args[2] : DefaultFolder, output);
+            default:
+                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER]");
+                return 2;
+        }
+    }
+
+    /// <summary>The text of every level file, by file name, exactly as <see cref="Write"/> writes it.</summary>
+    public static IReadOnlyList<(string FileName, string Text)> Files() =>
+        LevelDesigner.DesignAll().Select(level => (LevelFiles.FileName(level.Number), LevelWriter.Write(level, Header(level)))).ToList();
+
+    private static IEnumerable<string> Header(LevelLayout level) => new[]
+    {
+        $"Stuntlane level {level.Number}: \"{level.Title}\", {level.Length:0} m from the start to the finish line.",
+        "Written by tools/levelgen; this file is what the game reads. Each line is a piece: its kind, then name=value",
+        "fields in metres (x along the ride, y up; the start is at x=0 on road at y=0) and seconds.",
+    };
+
+    private static int Write(string folder, TextWriter output)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var (name, text) in Files()) File.WriteAllText(Path.Combine(folder, name), text);
+        output.WriteLine($"wrote {LevelFiles.LevelCount} level files to {folder}");
+        return Check(folder, output);
+    }
+
+    private static int Check(string folder, TextWriter output)
+    {
+        int bad = 0;
+        for (int n = 1; n <= LevelFiles.LevelCount; n++)
+        {
+            var read = LevelFiles.Load(n, folder);
+            if (read.Ok) continue;
+            bad++;
+            output.WriteLine(read.Error);
+        }
+        output.WriteLine(bad == 0 ? $"all {LevelFiles.LevelCount} levels read and check out" : $"{bad} level files have faults");
+        return bad == 0 ? 0 : 1;
+    }
+
+    private static int Ride(int n, string folder, TextWriter output)
+    {
+        var read = LevelFiles.Load(n, folder);
+        if (!read.Ok)
+        {
+            output.WriteLine(read.Error);
+            return 1;
+        }
+        var outcome = Autopilot.Ride(read.Layout!, output);
+        output.WriteLine(outcome);
+        return outcome.Finished ? 0 : 1;
+    }
+}

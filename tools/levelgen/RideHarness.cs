@@ -1,0 +1,72 @@
+using System.Numerics;
+using Stuntlane.Engine;
+using Stuntlane.Game;
+
+namespace Stuntlane.LevelGen;
+
+/// <summary>
+/// One course and one bike in a world of their own, with the level's contact rules on the rider and a
+/// level manager that only answers the bike's calls: enough to ride a level headless and see whether
+/// the bike gets to the finish, without the level scene's panels and countdown.
+/// </summary>
+public sealed class RideHarness
+{
+    public const float FrameTime = 1f / 60f;
+    private const string BikeTemplateName = "RideCheckBike";
+
+    public RideHarness(LevelLayout level, BikeLook? look = null)
+    {
+        GameStatics.ResetAll();
+        World = new World(new MemoryPrefs());
+        World.Prefs.SetInt("SOUND", 1);
+        World.Templates.Register("CoinSparkle", w => w.CreateObject("Sparkle"));
+        GamePlayEffects.Register(World);
+        BikeTemplate.Register(World, BikeTemplateName, look ?? BikeLook.Default, BodyTrigger.Attach);
+
+        var camera = World.CreateObject("Main Camera");
+        camera.AddComponent(new Camera());
+        camera.AddComponent<SmoothFollow>();
+        AddIdleManager();
+
+        Level = level;
+        Course = CourseLibrary.Build(World, level, World.CreateObject("industriallevels"));
+        Bike = World.Instantiate(new Prefab(BikeTemplateName), CourseLibrary.StartPosition, Quaternion.Identity)
+            .GetComponent<Motorcycle_Controller>()!;
+    }
+
+    public World World { get; }
+    public LevelLayout Level { get; }
+    public CourseResult Course { get; }
+    public Motorcycle_Controller Bike { get; private set; }
+
+    public Vector3 BodyPosition => Bike.body.gameObject.Position;
+    public float BodyAngle => Bike.BodyAngle;
+    public bool Finished => BodyTrigger.finish;
+    public bool Crashed => Motorcycle_Controller.crash;
+
+    public void Frame() => World.Frame(FrameTime);
+
+    /// <summary>Holds exactly these keys for the coming frames.</summary>
+    public void Keys(params Key[] held) => World.Input.SetKeys(held);
+
+    private void AddIdleManager()
+    {
+        var obj = World.CreateObject("Manager");
+        obj.SetActive(false);
+        var manager = obj.AddComponent<GameManager>();
+        manager.backflipobj = Banner("BackFlip");
+        manager.frontflipobj = Banner("FrontFlip");
+        manager.backflipfrontflipsound = World.CreateObject("FlipSound").AddComponent<AudioSource>();
+        manager.bombExplosionSound = World.CreateObject("Boom");
+        manager.bombExplosionSound.AddComponent<AudioSource>();
+        manager.allPanels = Enumerable.Range(0, 6).Select(i => World.CreateObject($"Panel{i}")).ToArray();
+        GameManager.instance = manager;
+    }
+
+    private GameObject Banner(string name)
+    {
+        var banner = World.CreateObject(name);
+        World.CreateObject(name + "Text", banner).SetActive(false);
+        return banner;
+    }
+}
