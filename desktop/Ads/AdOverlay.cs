@@ -103,7 +103,7 @@ public sealed class AdOverlay : IOverlay
         p.Icon(ad.VideoFinished ? "check" : "video", new RectF(580, 260, 120, 120), Color.White);
         p.Text(new RectF(240, 420, 800, 50), house.Line, 32, Color.White.WithAlpha(0.9f));
 
-        string status = ad.VideoFinished ? "Reward earned! Close the video to collect it."
+        string status = ad.VideoFinished ? "Reward earned! You can close the video now."
             : ad.VideoSeconds == null ? "Rewarded video" : $"Reward in {ad.SecondsToReward} s";
         p.Text(new RectF(140, 555, 1000, 40), status, 28, Color.White, TextAlign.Center, bold: true);
         var bar = AdLayout.VideoProgress;

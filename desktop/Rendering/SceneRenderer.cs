@@ -8,7 +8,8 @@ namespace Stuntlane.Desktop;
 
 /// <summary>
 /// Draws the 3D world through the main camera: a sky gradient, every active mesh with the lit
-/// shader (opaque first, then see-through ones far to near), then the particle effects.
+/// shader (opaque first, then see-through ones far to near), then the particle effects as soft
+/// round puffs facing the camera.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly List<(MeshRenderer renderer, float distance)> _seeThrough = new();
+    private readonly Texture2D _puff;
     private Material _material;
 
     public SceneRenderer(GameLog log)
@@ -25,6 +27,10 @@ public sealed class SceneRenderer : IDisposable
         if (!_shader.IsValid) log.Warning("the lit shader did not compile; meshes are drawn unlit");
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
+        var puff = Raylib.GenImageGradientRadial(64, 64, 0.2f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        _puff = Raylib.LoadTextureFromImage(puff);
+        Raylib.UnloadImage(puff);
+        Raylib.SetTextureFilter(_puff, TextureFilter.Bilinear);
     }
 
     public int UploadedMeshes => _meshes.Count;
@@ -43,7 +49,7 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetFrame(DrawingSpace.Point(LightDirection), view.Position, camera);
 
         DrawMeshes(world, camera);
-        DrawParticles(world);
+        DrawParticles(world, view);
 
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
@@ -81,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(entry.Gpu, _material, DrawingSpace.ModelMatrix(r.gameObject.WorldMatrix));
     }
 
-    private static void DrawParticles(World world)
+    private void DrawParticles(World world, Camera3D view)
     {
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -92,7 +98,7 @@ public sealed class SceneRenderer : IDisposable
                 float t = ParticleEffect.LifeFraction(p);
                 float size = effect.startSize + (effect.endSize - effect.startSize) * t;
                 var c = Lerp(effect.startColor, effect.endColor, t);
-                Raylib.DrawCube(DrawingSpace.Point(p.Position), size, size, size, RlColor.From(c));
+                Raylib.DrawBillboard(view, _puff, DrawingSpace.Point(p.Position), size, RlColor.From(c));
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -107,5 +113,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        Raylib.UnloadTexture(_puff);
     }
 }

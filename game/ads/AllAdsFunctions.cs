@@ -68,8 +68,12 @@ public class AllAdsFunctions : Behaviour
             if (_instance != null) return _instance;
             var world = AdsBootstrap.world
                 ?? throw new InvalidOperationException("the ad manager is looked up before the game registered its world");
-            _instance = world.FindObjectOfType<AllAdsFunctions>()
-                ?? world.CreateObject(nameof(AllAdsFunctions)).AddComponent<AllAdsFunctions>();
+            _instance = world.FindObjectOfType<AllAdsFunctions>();
+            if (_instance == null)
+            {
+                world.Log.Info("no ad manager in the loaded scenes; one is made for the rest of the run");
+                _instance = world.CreateObject(nameof(AllAdsFunctions)).AddComponent<AllAdsFunctions>();
+            }
             world.DontDestroyOnLoad(_instance.gameObject);
             return _instance;
         }

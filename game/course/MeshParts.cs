@@ -18,6 +18,14 @@ public sealed class MeshParts
         return this;
     }
 
+    /// <summary>Adds a mesh stretched by <paramref name="scale"/> along its own axes, then turned and placed.</summary>
+    public MeshParts AddScaled(Mesh mesh, Color color, Vector3 at, Vector3 scale, Vector3 eulerDegrees = default)
+    {
+        var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(eulerDegrees)) * Matrix4x4.CreateTranslation(at);
+        _parts.Add((mesh, m, color));
+        return this;
+    }
+
     /// <summary>Adds an axis-aligned box by its lower and upper corners.</summary>
     public MeshParts Block(Vector3 min, Vector3 max, Color color) =>
         Add(MeshBuilder.Box(Vector3.Abs(max - min)), color, (min + max) / 2);

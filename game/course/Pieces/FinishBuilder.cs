@@ -28,8 +28,8 @@ internal static class FinishBuilder
         for (int i = 0; i < FireworkColours.Length; i++)
             b.Fireworks.Add(Firework(b, gate, new Vector3(-6 + 6 * i, 9 + 2 * (i % 2), -6), FireworkColours[i], i));
 
-        // Off to the side and a little up, looking back at the arch.
-        var cameraPose = b.Object("FinishCameraPose", new Vector3(-7, 4, 15), gate);
+        // On the camera's side of the road, a little up and back, looking at the arch.
+        var cameraPose = b.Object("FinishCameraPose", new Vector3(-7, 4, -15), gate);
         cameraPose.Rotation = LookRotation(gate.Position + new Vector3(3, 3, 0) - cameraPose.Position);
         b.FinishCameraPose = cameraPose;
     }

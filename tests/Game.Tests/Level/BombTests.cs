@@ -1,0 +1,186 @@
+using System.Numerics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Level;
+
+/// <summary>Bombs: a wheel sets one off, the rider crashes a tenth of a second later, and the bomb re-arms after four seconds.</summary>
+[Collection("Statics")]
+public class BombTests
+{
+    private static readonly Vector3 BombAt = new(40, 1, 0);
+
+    /// <summary>A bomb as the courses build it: a trigger with its halo and its own blast effect.</summary>
+    private static BombBlast Bomb(LevelStage stage)
+    {
+        var bomb = stage.World.CreateObject("Bomb");
+        bomb.Position = BombAt;
+        bomb.AddComponent(new SphereCollider { radius = 0.5f, isTrigger = true });
+        var halo = stage.World.CreateObject("Halo", bomb);
+        var effect = stage.World.Instantiate(new Prefab(GamePlayEffects.BombBlastEffect), BombAt, Quaternion.Identity, bomb);
+        effect.SetActive(false);
+        var blast = bomb.AddComponent(new BombBlast { blastEffect = effect, haloObj = halo });
+        stage.World.FlushPending();
+        return blast;
+    }
+
+    /// <summary>A loose ball rolled into the bomb, tagged like the bike's wheels unless told otherwise.</summary>
+    private static Rigidbody Ball(LevelStage stage, string tag = "wheels")
+    {
+        var ball = stage.World.CreateObject("Ball");
+        ball.Tag = tag;
+        ball.Position = BombAt + new Vector3(0.3f, 0, 0);
+        ball.AddComponent(new SphereCollider { radius = 0.2f });
+        return ball.AddComponent(new Rigidbody { useGravity = false, mass = 1f });
+    }
+
+    private static Collider Trigger(BombBlast bomb) => bomb.GetComponent<Collider>()!;
+
+    /// <summary>Takes the bike away, so the crash the bomb raises leads to no panel and game time keeps running.</summary>
+    private static void RemoveBike(LevelStage stage) => stage.World.Destroy(stage.Bike.gameObject);
+
+    private static int Copies(LevelStage stage) =>
+        stage.World.Objects.Count(o => o.TemplateName == GamePlayEffects.BombBlastEffect && o.Parent == null);
+
+    [Fact]
+    public void AWheelSetsTheBombOffAndTheRiderCrashesATenthOfASecondLater()
+    {
+        var stage = new LevelStage().Riding();
+        var bomb = Bomb(stage);
+        var ball = Ball(stage);
+
+        stage.Frames(2);
+
+        Assert.True(stage.Logged("bomb acitivated..."));
+        Assert.True(bomb.blastEffect.ActiveSelf);
+        Assert.Equal(1, Copies(stage));
+        Assert.False(bomb.haloObj.ActiveSelf);
+        Assert.False(Trigger(bomb).enabled);
+        Assert.True(stage.Manager.bombExplosionSound.GetComponent<AudioSource>()!.isPlaying);
+        Assert.False(Motorcycle_Controller.crash);
+
+        stage.Frames(6);
+        Assert.True(Motorcycle_Controller.crash);
+        Assert.True(ball.velocity.Length() > 0.05f);
+        stage.Run(3.1f);
+        Assert.Equal(GameManager.FailPanel, stage.Panel);
+    }
+
+    [Fact]
+    public void TheBombReArmsFourSecondsOfGameTimeLater()
+    {
+        var stage = new LevelStage().Riding();
+        var bomb = Bomb(stage);
+        Ball(stage);
+        stage.Frames(2);
+        RemoveBike(stage);
+
+        stage.Run(3.9f);
+        Assert.False(bomb.haloObj.ActiveSelf);
+        stage.Run(0.2f);
+
+        Assert.True(bomb.haloObj.ActiveSelf);
+        Assert.True(Trigger(bomb).enabled);
+    }
+
+    [Fact]
+    public void ABombWhoseScriptIsDisabledReArmsItsHaloButNotItsCollider()
+    {
+        var stage = new LevelStage().Riding();
+        var bomb = Bomb(stage);
+        Ball(stage);
+        stage.Frames(2);
+        RemoveBike(stage);
+        bomb.Enabled = false;
+
+        stage.Run(4.2f);
+
+        Assert.True(bomb.haloObj.ActiveSelf);
+        Assert.False(Trigger(bomb).enabled);
+    }
+
+    [Fact]
+    public void AWheelWhileTheBombIsSpentDoesNothing()
+    {
+        var stage = new LevelStage().Riding();
+        var bomb = Bomb(stage);
+        var first = Ball(stage);
+        stage.Frames(2);
+        stage.World.Destroy(first.gameObject);
+        stage.Frames(2);
+
+        var second = Ball(stage);
+        stage.Frames(3);
+
+        Assert.Equal(1, Copies(stage));
+        Assert.Equal(Vector3.Zero, second.velocity);
+    }
+
+    [Fact]
+    public void WithTheBikeAlreadyCrashedAWheelBlastsAgainButTheBombKeepsItsState()
+    {
+        var stage = new LevelStage().Riding();
+        stage.Crash();
+        var bomb = Bomb(stage);
+        var ball = Ball(stage);
+
+        stage.Frames(4);
+
+        Assert.True(ball.velocity.Length() > 0.05f);
+        Assert.True(bomb.haloObj.ActiveSelf);
+        Assert.True(Trigger(bomb).enabled);
+        Assert.False(bomb.blastEffect.ActiveSelf);
+        Assert.Equal(0, Copies(stage));
+    }
+
+    [Fact]
+    public void AColliderThatIsNotAWheelPassesThrough()
+    {
+        var stage = new LevelStage().Riding();
+        var bomb = Bomb(stage);
+        var ball = Ball(stage, tag: "Coins");
+
+        stage.Frames(10);
+
+        Assert.Equal(Vector3.Zero, ball.velocity);
+        Assert.True(Trigger(bomb).enabled);
+        Assert.False(Motorcycle_Controller.crash);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void TheExplosionIsHeardWhateverTheSoundSwitch(int sound)
+    {
+        var stage = new LevelStage(store: p => p.SetInt("SOUND", sound)).Riding();
+        Bomb(stage);
+        Ball(stage);
+
+        stage.Frames(2);
+
+        Assert.True(stage.Manager.bombExplosionSound.GetComponent<AudioSource>()!.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(6, 2, true)]
+    [InlineData(16, 2, true)]
+    [InlineData(25, 2, true)]
+    [InlineData(7, 1, false)]
+    [InlineData(0, 1, false)]
+    public void OnLevels6_16And25AnExplosionTurnsTheWheelBack(int levelSelected, int animation, bool solid)
+    {
+        var stage = new LevelStage().Riding();
+        MainMenuScript.levelSelected = levelSelected;
+        var wheel = stage.Slab("TurningWheel", new Vector3(80, 3, 0), Vector3.One, "WheelTurnEff");
+        var animator = wheel.AddComponent(new Animator());
+        animator.SetInteger("animanticlock", 1);
+        wheel.GetComponent<BoxCollider>()!.enabled = false;
+        Bomb(stage);
+        Ball(stage);
+
+        stage.Frames(2);
+
+        Assert.Equal(animation, animator.GetInteger("animanticlock"));
+        Assert.Equal(solid, wheel.GetComponent<BoxCollider>()!.enabled);
+    }
+}
