@@ -81,17 +81,15 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
         Raylib.SetAudioStreamPitch(voice.Stream, Math.Clamp(source.pitch, 0.05f, 4f));
         Raylib.SetAudioStreamVolume(voice.Stream, source.mute ? 0f : Math.Clamp(source.volume, 0f, 1f));
-        while (Raylib.IsAudioStreamProcessed(voice.Stream) && !voice.Cursor.Finished)
+        // Keep feeding (silence once a one-shot has run out) so the stream never replays stale data.
+        while (Raylib.IsAudioStreamProcessed(voice.Stream))
         {
             voice.Cursor.Fill(_buffer, source.loop);
             fixed (float* data = _buffer) Raylib.UpdateAudioStream(voice.Stream, data, BufferFrames);
         }
+        // A new or restarted stream starts once its buffers hold the clip's beginning.
         if (!Raylib.IsAudioStreamPlaying(voice.Stream) && !voice.Cursor.Finished)
-        {
-            voice.Cursor.Fill(_buffer, source.loop);
-            fixed (float* data = _buffer) Raylib.UpdateAudioStream(voice.Stream, data, BufferFrames);
             Raylib.PlayAudioStream(voice.Stream);
-        }
     }
 
     public void Dispose()

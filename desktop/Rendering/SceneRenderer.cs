@@ -16,6 +16,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The sun: the direction its light travels, in world axes (from above, behind the camera's side).</summary>
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
 
+    private const float PuffScale = 1.8f;
+
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly List<(MeshRenderer renderer, float distance)> _seeThrough = new();
@@ -27,7 +29,8 @@ public sealed class SceneRenderer : IDisposable
         if (!_shader.IsValid) log.Warning("the lit shader did not compile; meshes are drawn unlit");
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
-        var puff = Raylib.GenImageGradientRadial(64, 64, 0.2f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        // White fading to transparent white, so filtering adds no dark fringe.
+        var puff = Raylib.GenImageGradientRadial(64, 64, 0.1f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _puff = Raylib.LoadTextureFromImage(puff);
         Raylib.UnloadImage(puff);
         Raylib.SetTextureFilter(_puff, TextureFilter.Bilinear);
@@ -98,7 +101,8 @@ public sealed class SceneRenderer : IDisposable
                 float t = ParticleEffect.LifeFraction(p);
                 float size = effect.startSize + (effect.endSize - effect.startSize) * t;
                 var c = Lerp(effect.startColor, effect.endColor, t);
-                Raylib.DrawBillboard(view, _puff, DrawingSpace.Point(p.Position), size, RlColor.From(c));
+                // The puff fades out towards its edge, so it is drawn larger than the particle to look its size.
+                Raylib.DrawBillboard(view, _puff, DrawingSpace.Point(p.Position), size * PuffScale, RlColor.From(c));
             }
         }
         Rlgl.DrawRenderBatchActive();

@@ -23,9 +23,9 @@ public static class BikeTemplate
     private static readonly Vector3 SwingArmPivot = new(-0.22f, 0.62f, 0);
 
     // Tuning of the parts the controller does not set (its presets set the frame's own mass).
-    private const float ForkMass = 0.08f;
-    private const float WheelMass = 0.18f;
-    private const float TyreFriction = 1.2f;
+    private const float ForkMass = 0.3f;
+    private const float WheelMass = 0.4f;
+    private const float TyreFriction = 1.0f;
     private const float SuspensionSpring = 1200f;
     private const float SuspensionDamper = 40f;
     private const float SuspensionCompression = 0.08f;
@@ -140,7 +140,7 @@ public static class BikeTemplate
     {
         var wheel = RigParts.Body(world, root, name, Motorcycle_Controller.MotorcycleLayer, hub, WheelMass);
         wheel.constraints = InPlane;
-        wheel.gameObject.AddComponent(new SphereCollider { radius = WheelRadius, friction = TyreFriction });
+        wheel.gameObject.AddComponent(new CylinderCollider { radius = WheelRadius, height = WheelWidth, direction = 2, friction = TyreFriction });
         wheel.gameObject.AddComponent(new MeshRenderer(BikeMeshes.Wheel(look, WheelRadius, WheelWidth), Color.White));
         RigParts.Hinge(wheel, fork, hub);
         return wheel;

@@ -11,8 +11,11 @@ public static class GamePlayBikes
 
     public static Prefab[] Bikes => Enumerable.Repeat(new Prefab(LevelBike), BikeCount).ToArray();
 
-    public static Prefab[] Environments => Array.Empty<Prefab>();
+    public static Prefab[] Environments => EnvironmentTemplates.Prefabs;
 
-    public static void Register(World world) =>
+    public static void Register(World world)
+    {
         BikeTemplate.Register(world, LevelBike, BikeLook.Default, BodyTrigger.Attach);
+        EnvironmentTemplates.Register(world);
+    }
 }

@@ -21,28 +21,24 @@ public static class InPlayPanel
         var coins = Badge(panel, "coinsBadge", "COINS", 2, Palette.Gold);
         coins.gameObject.AddComponent(new CoinCounter { text = coins });
 
+        // Below the corner where the riding banner sits.
         UiKit.IconButton(panel, "pauseButton", "pause", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Orange,
-            new Vector2(-62, 62)).Bind(manager);
+            new Vector2(-62, 122)).Bind(manager);
         UiKit.IconButton(panel, "settingsButton", "settings", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Purple,
-            new Vector2(-162, 62)).Bind(manager);
+            new Vector2(-162, 122)).Bind(manager);
 
-        var lean = Ride(panel, "leftButton", "arrow_left", new Vector2(0f, 1f), new Vector2(110, -110));
+        var lean = Ride(panel, "leftButton", "arrow_left", "BACK", new Vector2(0f, 1f), new Vector2(110, -110));
         lean.onDown += manager.LeftDown;
         lean.onUp += manager.LeftUp;
-        var forward = Ride(panel, "rightButton", "arrow_right", new Vector2(0f, 1f), new Vector2(285, -110));
+        var forward = Ride(panel, "rightButton", "arrow_right", "FORWARD", new Vector2(0f, 1f), new Vector2(285, -110));
         forward.onDown += manager.RightDown;
         forward.onUp += manager.RightUp;
-        var brake = Ride(panel, "brakeButton", "arrow_down", new Vector2(1f, 1f), new Vector2(-285, -110));
+        var brake = Ride(panel, "brakeButton", "arrow_down", "BRAKE", new Vector2(1f, 1f), new Vector2(-285, -110));
         brake.onDown += manager.BrakeDown;
         brake.onUp += manager.BrakeUp;
-        var race = Ride(panel, "raceButton", "arrow_up", new Vector2(1f, 1f), new Vector2(-110, -110));
+        var race = Ride(panel, "raceButton", "arrow_up", "GAS", new Vector2(1f, 1f), new Vector2(-110, -110));
         race.onDown += manager.RaceDown;
         race.onUp += manager.RaceUp;
-
-        UiKit.Label(panel, "leanHint", "LEAN", new Vector2(0f, 1f), new Vector2(340, 30), 22, Palette.Control.WithAlpha(0.8f),
-            bold: true, offset: new Vector2(197, -200));
-        UiKit.Label(panel, "driveHint", "BRAKE   GAS", new Vector2(1f, 1f), new Vector2(340, 30), 22, Palette.Control.WithAlpha(0.8f),
-            bold: true, offset: new Vector2(-197, -200));
         return (panel, level, lives);
     }
 
@@ -55,6 +51,11 @@ public static class InPlayPanel
         return UiKit.Label(box, name + "Value", "", new Vector2(0.5f, 0.66f), new Vector2(126, 40), 36, bold: true);
     }
 
-    private static Button Ride(GameObject panel, string name, string icon, Vector2 anchor, Vector2 offset) =>
-        UiKit.IconButton(panel, name, icon, anchor, RideButton, Palette.Control, offset, shape: ImageShape.Circle);
+    /// <summary>A big round riding button with its caption above it.</summary>
+    private static Button Ride(GameObject panel, string name, string icon, string caption, Vector2 anchor, Vector2 offset)
+    {
+        UiKit.Label(panel, name + "Hint", caption, anchor, new Vector2(170, 30), 22, Palette.Text.WithAlpha(0.75f),
+            bold: true, offset: offset - new Vector2(0, RideButton.Y / 2 + 20));
+        return UiKit.IconButton(panel, name, icon, anchor, RideButton, Palette.Control, offset, shape: ImageShape.Circle);
+    }
 }

@@ -19,7 +19,6 @@ public sealed class RideHarness
         GameStatics.ResetAll();
         World = new World(new MemoryPrefs());
         World.Prefs.SetInt("SOUND", 1);
-        World.Templates.Register("CoinSparkle", w => w.CreateObject("Sparkle"));
         GamePlayEffects.Register(World);
         BikeTemplate.Register(World, BikeTemplateName, look ?? BikeLook.Default, BodyTrigger.Attach);
 
@@ -57,6 +56,8 @@ public sealed class RideHarness
         manager.backflipobj = Banner("BackFlip");
         manager.frontflipobj = Banner("FrontFlip");
         manager.backflipfrontflipsound = World.CreateObject("FlipSound").AddComponent<AudioSource>();
+        manager.coinParticleEffects = new Prefab(GamePlayEffects.CoinSparkle);
+        manager.coinsSound = World.CreateObject("CoinSound").AddComponent<AudioSource>();
         manager.bombExplosionSound = World.CreateObject("Boom");
         manager.bombExplosionSound.AddComponent<AudioSource>();
         manager.allPanels = Enumerable.Range(0, 6).Select(i => World.CreateObject($"Panel{i}")).ToArray();

@@ -38,11 +38,11 @@ internal static class BackdropShapes
         b.Block(new Vector3(x - width / 4, baseY + height, z - depth / 4), new Vector3(x + width / 4, baseY + height + 2.5f, z + depth / 4), wall.Scaled(0.8f));
     }
 
-    /// <summary>A palm: a leaning trunk and a crown of drooping fronds.</summary>
-    public static void Palm(Backdrop b, Vector3 foot, float height, float lean, Color trunk, Color leaves)
+    /// <summary>A palm: a slim trunk and a crown of drooping fronds.</summary>
+    public static void Palm(Backdrop b, Vector3 foot, float height, Color trunk, Color leaves)
     {
-        var top = foot + new Vector3(lean, height, 0);
-        b.AddScaled(Pole, trunk, (foot + top) / 2, new Vector3(0.5f, 0.5f, height), new Vector3(90, 0, -MathF.Atan2(lean, height) * 57.3f));
+        var top = foot + new Vector3(0, height, 0);
+        b.AddScaled(Pole, trunk, (foot + top) / 2, new Vector3(0.5f, 0.5f, height), new Vector3(90, 0, 0));
         for (int i = 0; i < 6; i++)
             b.AddScaled(Cube, leaves, top + new Vector3(MathF.Cos(i * 1.05f), -0.3f, MathF.Sin(i * 1.05f)) * 1.6f,
                 new Vector3(3.4f, 0.12f, 0.9f), new Vector3(0, -i * 60f, -25f));
