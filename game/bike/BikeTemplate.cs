@@ -140,6 +140,8 @@ public static class BikeTemplate
     {
         var wheel = RigParts.Body(world, root, name, Motorcycle_Controller.MotorcycleLayer, hub, WheelMass);
         wheel.constraints = InPlane;
+        // Bombs go off when a wheel rolls into them; they know the wheels by this tag.
+        wheel.gameObject.Tag = "wheels";
         wheel.gameObject.AddComponent(new CylinderCollider { radius = WheelRadius, height = WheelWidth, direction = 2, friction = TyreFriction });
         wheel.gameObject.AddComponent(new MeshRenderer(BikeMeshes.Wheel(look, WheelRadius, WheelWidth), Color.White));
         RigParts.Hinge(wheel, fork, hub);

@@ -14,11 +14,11 @@ public class SmoothFollow : Behaviour
     /// <summary>What the camera follows; the bike controller sets it to the bike body at set-up.</summary>
     public GameObject? target;
     /// <summary>Distance from the track plane, in metres.</summary>
-    public float distance = 9f;
+    public float distance = 8f;
     /// <summary>Height above the target.</summary>
     public float height = 1.6f;
     /// <summary>How far ahead of the target the camera looks, at rest.</summary>
-    public float lookAhead = 2.5f;
+    public float lookAhead = 3f;
     /// <summary>Seconds of travel the camera leads by when the target moves.</summary>
     public float leadTime = 0.25f;
     /// <summary>Follow rates (per second) along the track and in height.</summary>

@@ -2,20 +2,24 @@ using Stuntlane.Engine;
 
 namespace Stuntlane.Game;
 
-/// <summary>The bikes and environments the level scene can place.</summary>
+/// <summary>
+/// The bikes and environments the level scene can place. The level's bikes are the garage's 14
+/// under names of their own, each with the level's rider contacts on its body trigger, so a garage
+/// display of the same bikes never shares their templates.
+/// </summary>
 public static class GamePlayBikes
 {
-    /// <summary>The level's bike: the standard bike with the level's rider contacts.</summary>
-    public const string LevelBike = "LevelBike";
-    public const int BikeCount = 14;
+    public static string TemplateName(int index) => "Level" + BikeCatalogue.TemplateName(index);
 
-    public static Prefab[] Bikes => Enumerable.Repeat(new Prefab(LevelBike), BikeCount).ToArray();
+    /// <summary>The level's bike templates by garage index, for the level manager and the checkpoints.</summary>
+    public static Prefab[] Bikes => Enumerable.Range(0, BikeCatalogue.Bikes.Count).Select(i => new Prefab(TemplateName(i))).ToArray();
 
     public static Prefab[] Environments => EnvironmentTemplates.Prefabs;
 
     public static void Register(World world)
     {
-        BikeTemplate.Register(world, LevelBike, BikeLook.Default, BodyTrigger.Attach);
+        for (int i = 0; i < BikeCatalogue.Bikes.Count; i++)
+            BikeTemplate.Register(world, TemplateName(i), BikeCatalogue.Bikes[i].Look, BodyTrigger.Attach);
         EnvironmentTemplates.Register(world);
     }
 }

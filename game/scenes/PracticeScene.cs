@@ -6,8 +6,9 @@ namespace Stuntlane.Game;
 /// <summary>
 /// "Practice": a track to ride the bike on outside the levels. From the start: flat ground, a
 /// ramp with a plateau, a kicker with a long landing, a gap between two platforms, and a wall
-/// with an overhang at rider height to crash into. A crash restarts the track after 3 s; Enter
-/// restarts it at once.
+/// with an overhang at rider height to crash into. The rider's body follows the levels' contact
+/// rules, so touching the wall or the ground is a crash. A crash restarts the track after 3 s;
+/// Enter restarts it at once.
 /// </summary>
 public static class PracticeScene
 {
@@ -32,7 +33,7 @@ public static class PracticeScene
 
     public static void Register(World world)
     {
-        BikeTemplate.Register(world, BikeTemplateName, BikeLook.Default, trigger => trigger.AddComponent<PracticeCrashTrigger>());
+        BikeTemplate.Register(world, BikeTemplateName, BikeLook.Default, BodyTrigger.Attach);
         world.Scenes.Register(SceneName, Build);
     }
 
@@ -49,11 +50,12 @@ public static class PracticeScene
         // A short steep kicker; the landing is the flat ground after it.
         PracticeCourse.Wedge(world, track, "Kicker", KickerX, 0f, KickerLength, KickerRise, Planks);
 
-        // A gap: ramp up to a platform, 5 m of nothing, a landing platform and a ramp down.
+        // A gap: ramp up to a platform with a lip, 4 m of nothing, a lower landing platform and a ramp down.
         PracticeCourse.Wedge(world, track, "GapRamp", GapRampX, 0f, 8f, 1.5f, Dirt);
         PracticeCourse.Block(world, track, "TakeOff", GapRampX + 8f, 1.5f, 10f, 1.5f, Concrete);
-        PracticeCourse.Block(world, track, "Landing", GapRampX + 23f, 1.5f, 12f, 1.5f, Concrete);
-        PracticeCourse.Wedge(world, track, "GapRampDown", GapRampX + 35f, 0f, 8f, 1.5f, Dirt, descending: true);
+        PracticeCourse.Wedge(world, track, "TakeOffLip", GapRampX + 16f, 1.5f, 2f, 0.4f, Planks);
+        PracticeCourse.Block(world, track, "Landing", GapRampX + 22f, 1.2f, 14f, 1.2f, Concrete);
+        PracticeCourse.Wedge(world, track, "GapRampDown", GapRampX + 36f, 0f, 8f, 1.2f, Dirt, descending: true);
 
         // The wall, with an overhang that meets the rider before the front wheel meets the wall.
         PracticeCourse.Block(world, track, "Wall", WallX, 3.5f, 1f, 3.5f, Concrete, tag: "Obstacle");

@@ -13,12 +13,12 @@ public static class SettingsPanel
     public static (GameObject Panel, Button[] Sound, Button[] Music) Build(GameObject canvas, GameManager manager)
     {
         var panel = UiKit.Panel(canvas, "settingsPanel", Palette.Dim);
-        var card = UiKit.Card(panel, "settingsCard", new Vector2(560, 460), Palette.Card, "SETTINGS", Palette.Purple);
+        var card = UiKit.Card(panel, "settingsCard", new Vector2(560, 420), Palette.Card, "SETTINGS", Palette.Purple);
 
-        var sound = Switch(card, "SOUND", 0.32f, "soundonButton", "sound", "soundoffButton", "sound_off", manager);
-        var music = Switch(card, "MUSIC", 0.52f, "musiconButton", "music", "musicoffButton", "music_off", manager);
+        var sound = Switch(card, "SOUND", 0.34f, "soundonButton", "sound", "soundoffButton", "sound_off", manager);
+        var music = Switch(card, "MUSIC", 0.56f, "musiconButton", "music", "musicoffButton", "music_off", manager);
 
-        var controlRow = Row(card, "TILT STEERING", 0.72f);
+        var controlRow = Row(card, "TILT STEERING", 0.78f);
         var control = UiKit.TextButton(controlRow, "controlChange", "", new Vector2(1f, 0.5f), new Vector2(120, 60),
             Palette.Blue, new Vector2(-70, 0)).Bind(manager);
         var caption = control.gameObject.FindChild("controlChangeCaption")!.GetComponent<Text>()!;

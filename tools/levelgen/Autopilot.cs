@@ -13,18 +13,26 @@ public sealed record RideOutcome(bool Finished, bool Crashed, float X, float Fin
 }
 
 /// <summary>
-/// Rides a level headless holding the throttle, the way a player does on a plain road: the simplest
-/// player there is. It tells whether a course can be ridden with the throttle alone.
+/// Rides a level headless the way a careful player does: throttle held on the road; at a ferry or a
+/// lift, slow down on the way in, brake and wait on the block while it carries the bike, and ride off
+/// once it has stopped at the far end. Nothing else: no leaning, no speed tricks for jumps.
 /// </summary>
 public static class Autopilot
 {
-    public static RideOutcome Ride(LevelLayout level, TextWriter? log = null, float maxSeconds = 240)
+    /// <summary>Speed to roll onto a moving block at, metres a second.</summary>
+    private const float BoardingSpeed = 4f;
+    /// <summary>How far before a block's edge the bike starts slowing for it.</summary>
+    private const float SlowingDistance = 35f;
+
+    public static RideOutcome Ride(LevelLayout level, TextWriter? log = null, float maxSeconds = 240, bool throttleOnly = false)
     {
         var ride = new RideHarness(level);
-        ride.Keys(Key.UpArrow);
+        var shuttles = ride.Course.Root!.GetComponentsInChildren<CallShuttle>()
+            .Select(s => (Shuttle: s, Home: s.block.gameObject.Position.X, Length: BlockLength(s))).OrderBy(s => s.Home).ToList();
         int frames = (int)(maxSeconds / RideHarness.FrameTime);
         for (int f = 0; f < frames; f++)
         {
+            ride.Keys(throttleOnly ? new[] { Key.UpArrow } : Choose(ride, shuttles));
             ride.Frame();
             if (log != null && f % 60 == 0)
                 log.WriteLine($"t={f / 60}s x={ride.BodyPosition.X:0.0} y={ride.BodyPosition.Y:0.0} angle={ride.BodyAngle:0}");
@@ -32,4 +40,25 @@ public static class Autopilot
         }
         return new RideOutcome(ride.Finished, ride.Crashed, ride.BodyPosition.X, level.Length, (float)ride.World.Time.time, GameManager.totalCoinsCount);
     }
+
+    private static Key[] Choose(RideHarness ride, List<(CallShuttle Shuttle, float Home, float Length)> shuttles)
+    {
+        float x = ride.BodyPosition.X, speed = ride.Bike.body.velocity.X;
+        foreach (var (shuttle, home, length) in shuttles)
+        {
+            float blockX = shuttle.block.gameObject.Position.X;
+            bool onBlock = x > blockX + 0.5f && x < blockX + length + 0.5f && MathF.Abs(ride.BodyPosition.Y - shuttle.block.gameObject.Position.Y - 0.7f) < 1.5f;
+            if (onBlock) return shuttle.Progress >= 1 ? new[] { Key.UpArrow } : new[] { Key.DownArrow };
+            if (x < home && x > home - SlowingDistance)
+            {
+                // wait short of the edge while the block is away, then roll on slowly
+                if (shuttle.Progress > 0) return x > home - 4 || speed > 2 ? new[] { Key.DownArrow } : Array.Empty<Key>();
+                return speed > BoardingSpeed ? new[] { Key.DownArrow } : new[] { Key.UpArrow };
+            }
+        }
+        return new[] { Key.UpArrow };
+    }
+
+    private static float BlockLength(CallShuttle shuttle) =>
+        ((BoxCollider)shuttle.block.gameObject.GetComponent<Collider>()!).size.X;
 }

@@ -42,7 +42,15 @@ public sealed class CourseDraft
     public void Road(float length, bool checkpoint = false, bool coins = true)
     {
         length = MathF.Round(length, 1);
-        Add(PieceKinds.Platform, ("x", X), ("y", Y), ("length", length));
+        // Road straight on from road at the same height is one slab: a seam between two slabs is a
+        // ledge the wheels can catch on.
+        int joined = _pieces.FindLastIndex(p => p.Kind == PieceKinds.Platform && MathF.Abs(p.X + p["length"] - X) < 0.01f && MathF.Abs(p.Y - Y) < 0.01f);
+        if (joined >= 0)
+        {
+            var before = _pieces[joined];
+            _pieces[joined] = Piece.Make(PieceKinds.Platform, ("x", before.X), ("y", before.Y), ("length", MathF.Round(before["length"] + length, 2)));
+        }
+        else Add(PieceKinds.Platform, ("x", X), ("y", Y), ("length", length));
         if (checkpoint && length >= 20) CheckpointSpots.Add((X + 4, Y));
         if (coins && length >= 16) CoinSpots.Add((X + length * 0.5f, Y + CoinHeight));
         X += length;

@@ -26,7 +26,6 @@ public static class LevelDesigner
         new("descent", 5, (c, r, d) => Segments.Climb(c, r, d, -1), -1),
         new("drawbridge", 6, (c, r, d) => Segments.Drawbridge(c, r, d, bombs: false)),
         new("bombs", 7, (c, r, d) => Segments.HazardHop(c, r, d, PieceKinds.Bomb)),
-        new("stairs up", 7, (c, r, d) => Segments.Stairs(c, r, d, 1), 1),
         new("drop", 8, Segments.Drop, -1),
         new("fan", 9, Segments.FanGap, 1),
         new("spikes", 10, (c, r, d) => Segments.HazardHop(c, r, d, PieceKinds.Spikes)),

@@ -96,7 +96,7 @@ public static class Segments
         c.Road(25, checkpoint: true);
         int steps = r.Range(4, 6 + (int)(6 * d));
         float run = MathF.Round(direction > 0 ? r.Range(1.1f, 1.6f) : r.Range(1.4f, 2.2f), 1);
-        float rise = direction * MathF.Round(direction > 0 ? r.Range(0.15f, 0.18f + 0.06f * d) : r.Range(0.25f, 0.3f + 0.2f * d), 2);
+        float rise = direction * MathF.Round(direction > 0 ? r.Range(0.08f, 0.1f + 0.03f * d) : r.Range(0.25f, 0.3f + 0.2f * d), 2);
         c.Add(PieceKinds.Stairs, ("x", c.X), ("y", c.Y), ("steps", steps), ("run", run), ("rise", rise));
         c.X += steps * run;
         c.Y += steps * rise;

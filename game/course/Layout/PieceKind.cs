@@ -40,7 +40,7 @@ public static class PieceKinds
 
     public static readonly PieceKind Platform = new("platform", PieceRole.Ground,
         "a flat slab whose top runs from (x, y) to (x + length, y)",
-        new[] { X, Y, new PieceField("length", 1, 400) });
+        new[] { X, Y, new PieceField("length", 1, 1000) });
 
     public static readonly PieceKind Ramp = new("ramp", PieceRole.Ground,
         "a slope whose top runs from (x, y) to (x + length, y + rise); rise may be negative",

@@ -47,7 +47,7 @@ public sealed class LevelParserTests
         { Replace("length=100", ""), "level007.txt line 4", "platform: field \"length\" is missing" },
         { Replace("length=100", "length=100 length=50"), "level007.txt line 4", "field \"length\" is given twice" },
         { Replace("length=100", "length=100 width=3"), "level007.txt line 4", "platform: unknown field \"width\"" },
-        { Replace("length=100", "length=0"), "level007.txt line 4", "field \"length\" is 0, outside 1 to 400" },
+        { Replace("length=100", "length=0"), "level007.txt line 4", "field \"length\" is 0, outside 1 to 1000" },
         { Replace("length=100", "length=100 7"), "level007.txt line 4", "\"7\" is not a field" },
         { Replace("coin x=10 y=1.3", "coin x=10 y=1.3 y=2"), "level007.txt line 5", "field \"y\" is given twice" },
         { Replace("coin x=30 y=1.3", ""), "level007.txt:", "has 2 \"coin\" lines; a level has exactly 3 coins" },

@@ -10,13 +10,15 @@ public class BombTests
     private static readonly Vector3 BombAt = new(40, 1, 0);
 
     /// <summary>A bomb as the courses build it: a trigger with its halo and its own blast effect.</summary>
-    private static BombBlast Bomb(LevelStage stage)
+    private static BombBlast Bomb(LevelStage stage) => Bomb(stage, BombAt);
+
+    private static BombBlast Bomb(LevelStage stage, Vector3 at)
     {
         var bomb = stage.World.CreateObject("Bomb");
-        bomb.Position = BombAt;
+        bomb.Position = at;
         bomb.AddComponent(new SphereCollider { radius = 0.5f, isTrigger = true });
         var halo = stage.World.CreateObject("Halo", bomb);
-        var effect = stage.World.Instantiate(new Prefab(GamePlayEffects.BombBlastEffect), BombAt, Quaternion.Identity, bomb);
+        var effect = stage.World.Instantiate(new Prefab(GamePlayEffects.BombBlastEffect), at, Quaternion.Identity, bomb);
         effect.SetActive(false);
         var blast = bomb.AddComponent(new BombBlast { blastEffect = effect, haloObj = halo });
         stage.World.FlushPending();
@@ -63,6 +65,19 @@ public class BombTests
         Assert.True(ball.velocity.Length() > 0.05f);
         stage.Run(3.1f);
         Assert.Equal(GameManager.FailPanel, stage.Panel);
+    }
+
+    [Fact]
+    public void TheBikesOwnWheelSetsABombOff()
+    {
+        var stage = new LevelStage().Riding();
+        var bomb = Bomb(stage, stage.Bike.frontWheel.position);
+
+        stage.Frames(2);
+
+        Assert.False(bomb.haloObj.ActiveSelf);
+        stage.Frames(8);
+        Assert.True(Motorcycle_Controller.crashed);
     }
 
     [Fact]

@@ -1,0 +1,160 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Level;
+
+/// <summary>The "GamePlay" scene as a whole: what it places, its buttons, its trace and how the program starts in it.</summary>
+[Collection("Statics")]
+public class LevelSceneTests
+{
+    private static IEnumerable<GameObject> Environments(LevelStage stage) =>
+        stage.World.Objects.Where(o => o.TemplateName != null && EnvironmentTemplates.Names.Contains(o.TemplateName));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(37)]
+    [InlineData(100)]
+    public void InMode1TheLevelPlacesAnEnvironmentAtItsAnchorAndLaysOutTheChosenCourse(int level)
+    {
+        var stage = new LevelStage(mode: 1, level: level);
+
+        stage.Frame();
+
+        var environment = Assert.Single(Environments(stage));
+        int r = Array.IndexOf(EnvironmentTemplates.Names, environment.TemplateName);
+        var anchor = r == 0 ? stage.Manager.cityObjPos : r <= 2 ? stage.Manager.seaAndJungleObjPos : stage.Manager.restenvObjPos;
+        Assert.Equal(anchor.Position, environment.Position);
+        var slots = stage.Manager.industriallevels.Children;
+        Assert.Equal(Enumerable.Range(1, 100).Select(n => n == level), slots.Select(s => s.ActiveSelf));
+        Assert.True(slots[level - 1].GetComponent<LevelCourse>()!.Result!.Ok);
+        Assert.NotNull(stage.World.FindWithTag("FinishTrigger"));
+    }
+
+    [Fact]
+    public void OutsideMode1OnlyTheBikeIsPlaced()
+    {
+        var stage = new LevelStage(mode: 3, level: 4);
+
+        stage.Frame();
+
+        Assert.Empty(Environments(stage));
+        Assert.All(stage.Manager.industriallevels.Children, s => Assert.False(s.ActiveSelf));
+        Assert.Equal(CourseLibrary.StartPosition, stage.Bike.gameObject.Position);
+    }
+
+    [Fact]
+    public void TheCourseSetsTheFinishCameraPoseAndItsFireworksJoinTheScenesFireworks()
+    {
+        var stage = new LevelStage(mode: 1, level: 1);
+
+        stage.Frames(2);
+
+        var finish = stage.World.FindWithTag("FinishTrigger")!;
+        Assert.True(Math.Abs(stage.Manager.cameraLerpFinishPos.Position.X - finish.Position.X) < 30f);
+        var fireworks = Assert.Single(stage.Manager.fireworksObjs);
+        Assert.NotEmpty(fireworks.Children);
+        Assert.All(fireworks.Children, f => Assert.True(f.ActiveSelf));
+        Assert.False(fireworks.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALevelFileThatCannotBeReadIsShownToThePlayerWithTheWayHome()
+    {
+        var folder = Directory.CreateTempSubdirectory("stuntlane-levels-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "level002.txt"), "level 2\nname Broken\nramp x=oops\n");
+            var stage = new LevelStage(mode: 1, level: 2);
+            stage.Manager.industriallevels.GetChild(1).GetComponent<LevelCourse>()!.levelFolder = folder.FullName;
+
+            stage.Frames(2);
+
+            var error = stage.World.Find("levelErrorPanel");
+            Assert.NotNull(error);
+            Assert.Contains("level002.txt", stage.World.Find("levelErrorText")!.GetComponent<Text>()!.text);
+            Assert.Equal(0f, stage.TimeScale);
+            stage.Press("homeButton");
+            Assert.Equal("MainMenu", stage.World.Scenes.RequestedScene);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    public static readonly TheoryData<string> PanelButtons = new()
+    {
+        "restartButton", "homeButton", "nextButton", "pauseButton", "resumeButton", "settingsButton",
+        "closeSettingsButton", "soundonButton", "soundoffButton", "musiconButton", "musicoffButton",
+        "controlChange", "chanceReviveButton", "noThanksButton",
+        "leftButton", "rightButton", "brakeButton", "raceButton",
+    };
+
+    [Theory]
+    [MemberData(nameof(PanelButtons))]
+    public void EveryButtonObjectCarriesItsName(string name)
+    {
+        var stage = new LevelStage();
+
+        Assert.Contains(stage.World.Objects, o => o.Name == name && o.GetComponent<Button>() != null);
+    }
+
+    [Fact]
+    public void TheTraceCarriesThePanelTheLivesTheCoinsTheOutcomesAndTheCash()
+    {
+        var stage = new LevelStage(store: p => p.SetInt("TOTALSCORE", 1234)).Riding();
+        GameManager.totalCoinsCount = 2;
+        GameManager.total_lives = 1;
+        GameManager.failBool = true;
+
+        var line = Trace(stage);
+
+        Assert.Equal(GameManager.InPlayPanel, line.GetProperty("panel").GetInt32());
+        Assert.Equal(1, line.GetProperty("lives").GetInt32());
+        Assert.Equal(2, line.GetProperty("coins").GetInt32());
+        Assert.True(line.GetProperty("failBool").GetBoolean());
+        Assert.False(line.GetProperty("completeBool").GetBoolean());
+        Assert.Equal(1234, line.GetProperty("TOTALSCORE").GetInt32());
+
+        stage.Manager.allPanels[GameManager.InPlayPanel].SetActive(false);
+        Assert.Equal(-1, Trace(stage).GetProperty("panel").GetInt32());
+    }
+
+    private static JsonElement Trace(LevelStage stage)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer)) GameTrace.WriteFrame(writer, stage.World, 1);
+        return JsonDocument.Parse(Encoding.UTF8.GetString(buffer.ToArray())).RootElement;
+    }
+
+    [Theory]
+    [InlineData(7, 3)]
+    [InlineData(100, 13)]
+    public void StartingWithALevelPlaysItOnTheChosenBike(int level, int bike)
+    {
+        GameStatics.ResetAll();
+        var folder = Directory.CreateTempSubdirectory("stuntlane-data-");
+        try
+        {
+            var world = new World(new MemoryPrefs());
+            world.Log.Sink = (_, _) => { };
+            StuntlaneGame.Register(world);
+
+            StuntlaneGame.Start(world, new StartOptions { Level = level, Bike = bike, DataDir = folder.FullName, Ads = "nofill" });
+            world.Frame(LevelStage.FrameTime);
+
+            Assert.Equal(GamePlayScene.SceneName, world.Scenes.ActiveSceneName);
+            Assert.Equal((1, level, bike), (ModeSelectionCode.modevalue, ModeSelectionCode.industriallevelsnum, MainMenuScript.carSelected));
+            Assert.True(world.FindObjectOfType<GameManager>()!.industriallevels.GetChild(level - 1).ActiveSelf);
+            var placed = Assert.Single(world.FindObjectsOfType<Motorcycle_Controller>());
+            Assert.Equal(GamePlayBikes.TemplateName(bike), placed.gameObject.TemplateName);
+            Assert.NotNull(placed.gameObject.GetComponentInChildren<BodyTrigger>());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
