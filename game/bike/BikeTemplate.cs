@@ -4,8 +4,8 @@ using Stuntlane.Engine;
 namespace Stuntlane.Game;
 
 /// <summary>
-/// Our bike-and-rider: a 2 kg frame with its collider, engine sound and exhaust; two forks on
-/// sprung sliders; two wheels hinged to the forks; and the rider of <see cref="RiderTemplate"/>.
+/// Our bike-and-rider: a 2 kg frame with its collider, looping engine sound and exhaust; two
+/// forks on sprung sliders; two wheels hinged to the forks; and the rider of <see cref="RiderTemplate"/>.
 /// The template's origin is on the ground midway between the wheels' contact points.
 /// </summary>
 public static class BikeTemplate
@@ -23,6 +23,10 @@ public static class BikeTemplate
     private static readonly Vector3 SwingArmPivot = new(-0.22f, 0.62f, 0);
 
     // Tuning of the parts the controller does not set (its presets set the frame's own mass).
+    // The frame's long box gives it most of the rig's turning inertia and the rider is light (about
+    // 0.9 kg), so the after-frame spin reset keeps every rotation in hand: the bike turns while a lean
+    // is held and stops turning when it is let go. Forks and wheels are heavy enough that the
+    // contacts carry the frame without the tyres sinking into the ground under full throttle.
     private const float ForkMass = 0.3f;
     private const float WheelMass = 0.4f;
     private const float TyreFriction = 1.0f;

@@ -18,9 +18,9 @@ public class SmoothFollow : Behaviour
     /// <summary>Height above the target.</summary>
     public float height = 1.6f;
     /// <summary>How far ahead of the target the camera looks, at rest.</summary>
-    public float lookAhead = 3f;
+    public float lookAhead = 2f;
     /// <summary>Seconds of travel the camera leads by when the target moves.</summary>
-    public float leadTime = 0.25f;
+    public float leadTime = 0.2f;
     /// <summary>Follow rates (per second) along the track and in height.</summary>
     public float followDamping = 6f;
     public float heightDamping = 2.5f;

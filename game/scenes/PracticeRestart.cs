@@ -2,7 +2,10 @@ using Stuntlane.Engine;
 
 namespace Stuntlane.Game;
 
-/// <summary>Starts the practice track again 3 s after a crash, or at once when Enter is pressed.</summary>
+/// <summary>
+/// Starts the practice track again 3 s after a crash, or at once when Enter is pressed. At the
+/// crash it puts out the bike's exhaust, so no smoke runs on over the wreck.
+/// </summary>
 public class PracticeRestart : Behaviour
 {
     public float delayAfterCrash = 3f;
@@ -15,7 +18,10 @@ public class PracticeRestart : Behaviour
             return;
         }
         if (Motorcycle_Controller.crashed && !IsInvoking(nameof(Restart)))
+        {
+            World.FindObjectOfType<Motorcycle_Controller>()?.OnFailAndCompleteHideExaust();
             Invoke(nameof(Restart), delayAfterCrash);
+        }
     }
 
     public void Restart() => Scenes.LoadScene(PracticeScene.SceneName);

@@ -2,12 +2,20 @@ using Stuntlane.Engine;
 
 namespace Stuntlane.Game;
 
-/// <summary>Each time its object is shown, the text starts large and settles to its size.</summary>
+/// <summary>
+/// Each time its object is shown, the text starts large and settles to its size. With
+/// <see cref="done"/> set, it is an animation with an end: after <see cref="seconds"/> it calls
+/// <see cref="done"/> (a flip banner hides itself that way).
+/// </summary>
 public class PopIn : Behaviour
 {
-    private const float Seconds = 0.3f, StartScale = 1.6f;
+    private const float StartScale = 1.6f;
 
     public Text text = null!;
+    /// <summary>Game seconds the text takes to settle.</summary>
+    public float popSeconds = 0.3f;
+    public float seconds = 1.2f;
+    public Action? done;
     private float _size;
     private float _age;
 
@@ -21,8 +29,9 @@ public class PopIn : Behaviour
 
     protected override void Update()
     {
-        _age += Time.unscaledDeltaTime;
-        float k = Math.Clamp(_age / Seconds, 0f, 1f);
+        _age += Time.deltaTime;
+        float k = Math.Clamp(_age / popSeconds, 0f, 1f);
         text.fontSize = _size * (StartScale + (1f - StartScale) * k * (2f - k));
+        if (done != null && _age >= seconds) done();
     }
 }

@@ -18,8 +18,10 @@ public static class LevelGenCommand
                 return Check(args.Length > 1 ? args[1] : DefaultFolder, output);
             case "ride" when args.Length > 1 && int.TryParse(args[1], out var n):
                 return Ride(n, args.Length > 2 ? args[2] : DefaultFolder, output);
+            case "ride-all":
+                return RideAll(args.Length > 1 ? args[1] : DefaultFolder, output);
             default:
-                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER]");
+                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER] | ride-all [FOLDER]");
                 return 2;
         }
     }
@@ -55,6 +57,21 @@ public static class LevelGenCommand
         }
         output.WriteLine(bad == 0 ? $"all {LevelFiles.LevelCount} levels read and check out" : $"{bad} level files have faults");
         return bad == 0 ? 0 : 1;
+    }
+
+    /// <summary>Rides every level with the autopilot, one line each, and says how many it finished.</summary>
+    private static int RideAll(string folder, TextWriter output)
+    {
+        int finished = 0;
+        for (int n = 1; n <= LevelFiles.LevelCount; n++)
+        {
+            var read = LevelFiles.Load(n, folder);
+            var outcome = read.Ok ? Autopilot.Ride(read.Layout!).ToString() : read.Error!;
+            if (outcome.StartsWith("finished", StringComparison.Ordinal)) finished++;
+            output.WriteLine($"level {n}: {outcome}");
+        }
+        output.WriteLine($"{finished} of {LevelFiles.LevelCount} levels finished");
+        return finished == LevelFiles.LevelCount ? 0 : 1;
     }
 
     private static int Ride(int n, string folder, TextWriter output)

@@ -17,7 +17,8 @@ internal static class GroundLook
         float d = CourseBuild.Depth / 2;
         parts.Block(new Vector3(x0, top - thickness, -d), new Vector3(x1, top - CoatThickness, d), palette.Side);
         parts.Block(new Vector3(x0 - 0.01f, top - CoatThickness, -d - 0.02f), new Vector3(x1 + 0.01f, top, d + 0.02f), palette.Top);
-        parts.Block(new Vector3(x0, top - 0.38f, d), new Vector3(x1, top - 0.22f, d + 0.03f), palette.Stripe);
+        // the stripe runs along the face the camera sees (the camera stands at negative z)
+        parts.Block(new Vector3(x0, top - 0.38f, -d - 0.03f), new Vector3(x1, top - 0.22f, -d), palette.Stripe);
     }
 
     /// <summary>Pillars under a stretch from x0 to x1 whose underside is at <paramref name="underside"/>, down to the floor.</summary>

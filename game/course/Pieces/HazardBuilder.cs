@@ -34,7 +34,7 @@ internal static class HazardBuilder
                 var at = new Vector3((i + 0.5f) * pitch, 0.08f + SpikeHeight / 2, row * 0.9f);
                 parts.Add(MeshBuilder.Capsule(0.05f, SpikeHeight, 2, 4), CoursePalette.Blade, at, new Vector3(0, 0, (i + row) % 2 == 0 ? 6 : -6));
             }
-        parts.Block(new Vector3(0, 0.01f, d), new Vector3(length, 0.14f, d + 0.04f), CoursePalette.Danger);
+        parts.Block(new Vector3(0, 0.01f, -d - 0.04f), new Vector3(length, 0.14f, -d), CoursePalette.Danger);
         parts.DrawOn(root);
     }
 
@@ -48,7 +48,7 @@ internal static class HazardBuilder
             new Vector3(0, (radius - hub + RiderReach) / 2, 0));
         new MeshParts()
             .Block(new Vector3(-radius - 0.3f, 0, -0.4f), new Vector3(radius + 0.3f, 0.12f, 0.4f), CoursePalette.Dark)
-            .Block(new Vector3(-radius - 0.3f, 0.01f, 0.4f), new Vector3(radius + 0.3f, 0.13f, 0.46f), CoursePalette.Danger)
+            .Block(new Vector3(-radius - 0.3f, 0.01f, -0.46f), new Vector3(radius + 0.3f, 0.13f, -0.4f), CoursePalette.Danger)
             .DrawOn(b.Object("Slot", Vector3.Zero, root));
 
         var blade = b.Object("Blade", new Vector3(0, hub, 0), root);

@@ -26,7 +26,7 @@ internal static class RampBuilder
             // The wedge rises towards +x; turned half a turn about y it rises towards -x, for a slope down.
             parts.Add(wedge, b.Palette.Top, new Vector3(length / 2, low + MathF.Abs(rise) / 2, 0), new Vector3(0, rise > 0 ? 0 : 180, 0));
         }
-        parts.Bar(new Vector2(0, -0.3f), new Vector2(length, rise - 0.3f), 0.16f, d + 0.03f, b.Palette.Stripe);
+        parts.Bar(new Vector2(0, -0.3f), new Vector2(length, rise - 0.3f), 0.16f, -d - 0.03f, b.Palette.Stripe);
         GroundLook.Pillars(parts, b.Palette, p.Y, 0, length, bottom);
         parts.DrawOn(obj);
     }

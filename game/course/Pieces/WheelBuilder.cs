@@ -23,7 +23,8 @@ internal static class WheelBuilder
         var root = b.PieceObject(p);
 
         var deck = b.Object("Deck", Vector3.Zero, root).AsGround();
-        float deckLength = gap + 0.3f;
+        // the lowered deck rests a metre onto the far road, so the wheels roll over one edge, not two
+        float deckLength = gap + 1.0f;
         deck.AddComponent(new BoxCollider
         {
             size = new Vector3(deckLength, DeckThickness, CourseBuild.Depth),
@@ -39,7 +40,8 @@ internal static class WheelBuilder
         deckParts.Block(new Vector3(deckLength - 0.3f, -0.02f, -CourseBuild.Depth / 2), new Vector3(deckLength, 0.02f, CourseBuild.Depth / 2), b.Palette.Stripe);
         deckParts.DrawOn(deck);
 
-        var wheel = b.Object("Wheel", new Vector3(-1.2f, WheelRadius + 0.6f, -CourseBuild.Depth / 2 - 1.2f), root);
+        // the wheel stands behind the road, where it does not hide the bike from the camera
+        var wheel = b.Object("Wheel", new Vector3(-1.2f, WheelRadius + 0.6f, CourseBuild.Depth / 2 + 1.2f), root);
         var wheelParts = new MeshParts()
             .Add(MeshBuilder.Torus(WheelRadius, 0.18f, 32, 8), b.Palette.Kicker, Vector3.Zero)
             .Add(MeshBuilder.Cylinder(0.45f, 0.6f, 16), CoursePalette.Dark, Vector3.Zero);
@@ -50,9 +52,9 @@ internal static class WheelBuilder
         }
         wheelParts.DrawOn(wheel);
         var stand = new MeshParts();
-        stand.Bar(new Vector2(-1.2f, 0), new Vector2(-1.2f + 1.2f, WheelRadius + 0.6f), 0.25f, -CourseBuild.Depth / 2 - 1.6f, b.Palette.Metal);
-        stand.Bar(new Vector2(-1.2f - 1.2f, 0), new Vector2(-1.2f, WheelRadius + 0.6f), 0.25f, -CourseBuild.Depth / 2 - 1.6f, b.Palette.Metal);
-        stand.Bar(new Vector2(0, 0.3f), new Vector2(-1.2f, WheelRadius + 0.6f), 0.06f, -CourseBuild.Depth / 2 - 0.2f, CoursePalette.Dark);
+        stand.Bar(new Vector2(-1.2f, 0), new Vector2(-1.2f + 1.2f, WheelRadius + 0.6f), 0.25f, CourseBuild.Depth / 2 + 1.6f, b.Palette.Metal);
+        stand.Bar(new Vector2(-1.2f - 1.2f, 0), new Vector2(-1.2f, WheelRadius + 0.6f), 0.25f, CourseBuild.Depth / 2 + 1.6f, b.Palette.Metal);
+        stand.Bar(new Vector2(0, 0.3f), new Vector2(-1.2f, WheelRadius + 0.6f), 0.06f, CourseBuild.Depth / 2 + 0.2f, CoursePalette.Dark);
         var standObj = b.Object("Stand", Vector3.Zero, root);
         stand.DrawOn(standObj);
 
@@ -74,7 +76,7 @@ internal static class WheelBuilder
     /// <summary>A small signpost beside the road where a marker stands.</summary>
     private static void MarkerPost(GameObject marker, Color colour)
     {
-        float z = -CourseBuild.Depth / 2 - 0.4f;
+        float z = CourseBuild.Depth / 2 + 0.4f;
         new MeshParts()
             .Block(new Vector3(-0.06f, 0, z - 0.06f), new Vector3(0.06f, 1.8f, z + 0.06f), CoursePalette.White)
             .Add(MeshBuilder.Cylinder(0.35f, 0.06f, 16), colour, new Vector3(0, 1.9f, z))

@@ -48,6 +48,21 @@ public class RideTests
     private static bool Upright(float angle) => angle < 45f || angle > 315f;
 
     [Fact]
+    public void EnterStartsTheTrackAgain()
+    {
+        var track = new Track();
+        track.Run(120, Key.UpArrow);
+        var first = track.Bike;
+        Assert.True(track.X > 3f);
+
+        track.Run(1, Key.Enter);
+        track.Run(1);
+
+        Assert.NotSame(first, track.Bike);
+        Assert.InRange(track.X, -1f, 1f);
+    }
+
+    [Fact]
     public void AStandingBikeStaysWhereItIs()
     {
         var track = new Track();
@@ -123,6 +138,8 @@ public class RideTests
 
         Assert.True(bike.hips.IsRemoved);
         Assert.True((torso.Position - bike.body.position - offset).Length() > 0.3f, "the rider stayed on the bike");
+        Assert.False(bike.exhaust!.isPlaying);
+        Assert.False(bike.exhaust.gameObject.ActiveSelf);
 
         track.Run(150);
         var fresh = track.Bike;

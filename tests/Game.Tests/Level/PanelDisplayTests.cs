@@ -1,0 +1,75 @@
+using Stuntlane.Engine;
+
+namespace Stuntlane.Game.Tests.Level;
+
+/// <summary>What the panels show besides the manager's own texts: coins, revives left, cash, tilt steering, flip banners.</summary>
+[Collection("Statics")]
+public class PanelDisplayTests
+{
+    private static string TextOf(LevelStage stage, string name) =>
+        stage.World.Objects.First(o => o.Name == name).GetComponent<Text>()!.text;
+
+    [Fact]
+    public void TheInPlayPanelCountsTheCoinsOutOfThree()
+    {
+        var stage = new LevelStage().Riding();
+        stage.VolumeOnRider("Coins");
+        stage.Frames(3);
+
+        Assert.Equal("1/3", TextOf(stage, "coinsBadgeValue"));
+        Assert.Equal("3", stage.Manager.showLives.text);
+    }
+
+    [Fact]
+    public void TheReviveOfferShowsTheRevivesLeft()
+    {
+        var stage = new LevelStage().Riding();
+        stage.ReachCheckpoint();
+        stage.Crash();
+        stage.Run(3.1f);
+
+        Assert.Equal("REVIVES LEFT: 2", TextOf(stage, "revivesLeftText"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, "+2000")]
+    [InlineData(2, 1, "+2400")]
+    public void TheLevelCompletePanelShowsTheCashEarned(int front, int back, string shown)
+    {
+        var stage = new LevelStage().Riding();
+        GameManager.front_flips = front;
+        GameManager.back_flips = back;
+        stage.VolumeOnRider("FinishTrigger");
+        stage.Frames(2);
+        stage.Run(5.1f);
+
+        Assert.Equal(shown, TextOf(stage, "cashEarnedTxt"));
+    }
+
+    [Theory]
+    [InlineData(0, "OFF")]
+    [InlineData(1, "ON")]
+    public void TheSettingsShowWhetherTiltSteeringIsOn(int control, string shown)
+    {
+        var stage = new LevelStage(store: p => p.SetInt("control", control)).Riding();
+        stage.Press("settingsButton");
+        stage.Frame();
+
+        Assert.Equal(shown, TextOf(stage, "controlChangeCaption"));
+    }
+
+    [Fact]
+    public void AFlipBannerHidesItselfAtTheEndOfItsAnimation()
+    {
+        var stage = new LevelStage().Riding();
+        var banner = stage.Manager.frontflipobj!.GetChild(0);
+        Assert.NotNull(banner.GetComponent<HideFlipEffect>());
+
+        banner.SetActive(true);
+        stage.Run(1f);
+        Assert.True(banner.ActiveSelf);
+        stage.Run(0.3f);
+
+        Assert.False(banner.ActiveSelf);
+    }
+}
