@@ -3,7 +3,7 @@ using Stuntlane.Engine;
 
 namespace Stuntlane.Game;
 
-/// <summary>"bridge": a deck of planks on two beams, with rails beside the riding line.</summary>
+/// <summary>"bridge": a deck of planks on two beams, with a rail on the far side of the riding line.</summary>
 internal static class BridgeBuilder
 {
     private const float DeckThickness = 0.3f;
@@ -30,17 +30,18 @@ internal static class BridgeBuilder
                 i % 2 == 0 ? b.Palette.Wood : b.Palette.WoodDark);
         foreach (float z in new[] { -d + 0.25f, d - 0.25f })
             parts.Block(new Vector3(0, -0.42f, z - 0.12f), new Vector3(length, -0.14f, z + 0.12f), b.Palette.WoodDark);
+        // Posts and rails stand on the far side only, so they never hide the bike from the camera;
+        // the near side has a low kerb.
         int posts = Math.Max(1, (int)MathF.Round(length / PostSpacing));
-        foreach (float z in new[] { -d - 0.15f, d + 0.15f })
+        float railZ = d + 0.15f;
+        for (int i = 0; i <= posts; i++)
         {
-            for (int i = 0; i <= posts; i++)
-            {
-                float x = length * i / posts;
-                parts.Block(new Vector3(x - 0.06f, -0.3f, z - 0.06f), new Vector3(x + 0.06f, RailHeight, z + 0.06f), b.Palette.Metal);
-            }
-            parts.Block(new Vector3(0, RailHeight - 0.06f, z - 0.05f), new Vector3(length, RailHeight + 0.04f, z + 0.05f), b.Palette.Stripe);
-            parts.Block(new Vector3(0, RailHeight * 0.5f - 0.03f, z - 0.03f), new Vector3(length, RailHeight * 0.5f + 0.03f, z + 0.03f), b.Palette.Metal);
+            float x = length * i / posts;
+            parts.Block(new Vector3(x - 0.06f, -0.3f, railZ - 0.06f), new Vector3(x + 0.06f, RailHeight, railZ + 0.06f), b.Palette.Metal);
         }
+        parts.Block(new Vector3(0, RailHeight - 0.06f, railZ - 0.05f), new Vector3(length, RailHeight + 0.04f, railZ + 0.05f), b.Palette.Stripe);
+        parts.Block(new Vector3(0, RailHeight * 0.5f - 0.03f, railZ - 0.03f), new Vector3(length, RailHeight * 0.5f + 0.03f, railZ + 0.03f), b.Palette.Metal);
+        parts.Block(new Vector3(0, -0.3f, -d - 0.12f), new Vector3(length, 0.08f, -d), b.Palette.Stripe);
         parts.DrawOn(obj);
     }
 }

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop;
+
+/// <summary>
+/// Opens web addresses in the user's browser. Only absolute http and https addresses are opened;
+/// the address goes to the system's opener as a single argument, never through a shell.
+/// </summary>
+public sealed class BrowserOpener : IUrlOpener
+{
+    private readonly GameLog _log;
+    private readonly Func<ProcessStartInfo, bool> _start;
+
+    public BrowserOpener(GameLog log, Func<ProcessStartInfo, bool>? start = null)
+    {
+        _log = log;
+        _start = start ?? (info => Process.Start(info) != null);
+    }
+
+    public void Open(string address)
+    {
+        if (!IsWebAddress(address))
+        {
+            _log.Warning($"not opening \"{address}\": only http and https addresses are opened");
+            return;
+        }
+        var info = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
+        info.ArgumentList.Add(address);
+        try
+        {
+            if (!_start(info)) _log.Warning($"could not open {address}: {info.FileName} did not start");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            _log.Warning($"could not open {address}: {e.Message}");
+        }
+    }
+
+    public static bool IsWebAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+
+    private static string OpenerProgram()
+    {
+        if (OperatingSystem.IsWindows()) return "explorer.exe";
+        if (OperatingSystem.IsMacOS()) return "open";
+        return "xdg-open";
+    }
+}
