@@ -19,6 +19,8 @@ public static class WindowHost
     public static int Run(GameSession session, InputScript script, TraceFile? trace, int? frames, TextWriter stderr)
     {
         var world = session.World;
+        // Links open in the browser only in the window; headless runs never start programs.
+        world.Services.Set<IUrlOpener>(new BrowserOpener(world.Log));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "Stuntlane");

@@ -44,13 +44,16 @@ public static class BikeTemplate
 
     /// <summary>
     /// Registers a bike template under a name. <paramref name="onBodyTrigger"/> is given the rider's
-    /// body-trigger object of every copy, to attach the level's contact behaviour to it.
+    /// body-trigger object of every copy, to attach the level's contact behaviour to it. A bike
+    /// <paramref name="forTouch"/> takes its input flags from on-screen buttons only (the level
+    /// feeds the keys through those buttons' handlers).
     /// </summary>
-    public static void Register(World world, string templateName, BikeLook look, Action<GameObject>? onBodyTrigger = null) =>
-        world.Templates.Register(templateName, w => Build(w, look, onBodyTrigger));
+    public static void Register(World world, string templateName, BikeLook look, Action<GameObject>? onBodyTrigger = null,
+        bool forTouch = false) =>
+        world.Templates.Register(templateName, w => Build(w, look, onBodyTrigger, forTouch));
 
     /// <summary>Builds one bike-and-rider at the origin, its controller on the root.</summary>
-    public static GameObject Build(World world, BikeLook look, Action<GameObject>? onBodyTrigger = null)
+    public static GameObject Build(World world, BikeLook look, Action<GameObject>? onBodyTrigger = null, bool forTouch = false)
     {
         var root = world.CreateObject("Bike");
         var marker = world.CreateObject("BikeMarker", root);
@@ -80,6 +83,7 @@ public static class BikeTemplate
         controller.exhaust = body.gameObject.FindChild("Exhaust")!.GetComponent<ParticleEffect>();
         // Desktop play is keys and pad: tilt steering only when the player chooses it.
         controller.isAccelerometer = false;
+        controller.forMobile = forTouch;
 
         onBodyTrigger?.Invoke(rider.BodyTrigger);
         return root;

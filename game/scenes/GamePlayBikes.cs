@@ -5,7 +5,8 @@ namespace Stuntlane.Game;
 /// <summary>
 /// The bikes and environments the level scene can place. The level's bikes are the garage's 14
 /// under names of their own, each with the level's rider contacts on its body trigger, so a garage
-/// display of the same bikes never shares their templates.
+/// display of the same bikes never shares their templates. They ride from the level's riding
+/// buttons, which the keyboard presses too (<see cref="RidingKeys"/>).
 /// </summary>
 public static class GamePlayBikes
 {
@@ -19,7 +20,7 @@ public static class GamePlayBikes
     public static void Register(World world)
     {
         for (int i = 0; i < BikeCatalogue.Bikes.Count; i++)
-            BikeTemplate.Register(world, TemplateName(i), BikeCatalogue.Bikes[i].Look, BodyTrigger.Attach);
+            BikeTemplate.Register(world, TemplateName(i), BikeCatalogue.Bikes[i].Look, BodyTrigger.Attach, forTouch: true);
         EnvironmentTemplates.Register(world);
     }
 }

@@ -39,6 +39,10 @@ public static class InPlayPanel
         var race = Ride(panel, "raceButton", "arrow_up", "GAS", new Vector2(1f, 1f), new Vector2(-110, -110));
         race.onDown += manager.RaceDown;
         race.onUp += manager.RaceUp;
+        panel.AddComponent(new RidingKeys
+        {
+            manager = manager, leftButton = lean, rightButton = forward, brakeButton = brake, raceButton = race,
+        });
         return (panel, level, lives);
     }
 

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Stuntlane.Engine;
+
+namespace Stuntlane.Desktop.Tests.Platform;
+
+public class BrowserOpenerTests
+{
+    private static (BrowserOpener opener, List<ProcessStartInfo> started, GameLog log) Make(bool startWorks = true)
+    {
+        var started = new List<ProcessStartInfo>();
+        var log = new GameLog { KeepRecent = 10, Sink = (_, _) => { } };
+        return (new BrowserOpener(log, info => { started.Add(info); return startWorks; }), started, log);
+    }
+
+    [Theory]
+    [InlineData("https://games.stuntlane.example/cliff-climb")]
+    [InlineData("http://example.org/page?a=1&b=2")]
+    public void WebAddressesGoToTheSystemOpenerAsOneArgumentWithoutAShell(string address)
+    {
+        var (opener, started, _) = Make();
+        opener.Open(address);
+
+        var info = Assert.Single(started);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(new[] { address }, info.ArgumentList);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("; rm -rf ~")]
+    [InlineData("games.stuntlane.example/no-scheme")]
+    [InlineData("")]
+    public void AnythingButAnHttpOrHttpsAddressIsRefusedAndLogged(string address)
+    {
+        var (opener, started, log) = Make();
+        opener.Open(address);
+
+        Assert.Empty(started);
+        Assert.Contains(log.Recent, line => line.Contains("only http and https"));
+    }
+
+    [Fact]
+    public void AnOpenerThatCannotStartIsLoggedNotThrown()
+    {
+        var log = new GameLog { KeepRecent = 10, Sink = (_, _) => { } };
+        var opener = new BrowserOpener(log, _ => throw new System.ComponentModel.Win32Exception("no such program"));
+        opener.Open("https://example.org/");
+        Assert.Contains(log.Recent, line => line.Contains("could not open https://example.org/"));
+    }
+}
