@@ -54,6 +54,7 @@ public sealed class HurdleGate : Behaviour
         if (_angle == _targetAngle) return;
         float step = armSpeed * Time.deltaTime;
         _angle = _targetAngle > _angle ? MathF.Min(_targetAngle, _angle + step) : MathF.Max(_targetAngle, _angle - step);
-        arm.LocalRotation = Euler.ToQuaternion(new(-_angle, 0, 0)); // about x, so the arm across the road swings up
+        // the boom points back along -x, so a turn clockwise about z lifts it
+        arm.LocalRotation = Euler.FromZ(-_angle);
     }
 }

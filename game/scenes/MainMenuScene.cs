@@ -4,8 +4,9 @@ using Stuntlane.Engine;
 namespace Stuntlane.Game;
 
 /// <summary>
-/// The main menu scene as far as it is built: the game's title on the menu background. The
-/// menu's panels, garage and level lists are added here as they come.
+/// The main menu scene as far as it is built: the game's title on the menu background, the cash,
+/// and buttons to ride the next open level or the practice track. The menu's panels, garage and
+/// level lists are added here as they come.
 /// </summary>
 public static class MainMenuScene
 {
@@ -28,5 +29,13 @@ public static class MainMenuScene
         var subtitle = world.CreateObject("MenuSubtitle", canvas);
         subtitle.AddComponent(new UiRect { anchor = new Vector2(0.5f, 0.52f), size = new Vector2(900, 50) });
         subtitle.AddComponent(new Text { text = "Main menu", fontSize = 40, color = Color.FromBytes(200, 208, 224) });
+
+        var quick = canvas.AddComponent(new QuickPlay());
+        quick.cashText = UiKit.Label(canvas, "cashText", "", new Vector2(0.5f, 0.62f), new Vector2(600, 50), 36, Palette.Gold, bold: true);
+        var play = UiKit.TextButton(canvas, "playButton", "PLAY", new Vector2(0.5f, 0.75f), new Vector2(420, 84), Palette.Green);
+        quick.levelText = play.gameObject.FindChild("playButtonCaption")!.GetComponent<Text>()!;
+        play.onClick += quick.Play;
+        var practice = UiKit.TextButton(canvas, "practiceButton", "PRACTICE TRACK", new Vector2(0.5f, 0.88f), new Vector2(420, 64), Palette.Blue);
+        practice.onClick += quick.Practice;
     }
 }

@@ -3,8 +3,9 @@ using Stuntlane.Engine;
 namespace Stuntlane.Game;
 
 /// <summary>
-/// Starts the practice track again 3 s after a crash, or at once when Enter is pressed. At the
-/// crash it puts out the bike's exhaust, so no smoke runs on over the wreck.
+/// Starts the practice track again 3 s after a crash, or at once when Enter is pressed; Escape
+/// goes back to the main menu. At the crash it puts out the bike's exhaust, so no smoke runs on
+/// over the wreck.
 /// </summary>
 public class PracticeRestart : Behaviour
 {
@@ -12,6 +13,11 @@ public class PracticeRestart : Behaviour
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Scenes.LoadScene(MainMenuScene.Name);
+            return;
+        }
         if (Input.GetKeyDown(Key.Enter))
         {
             Restart();

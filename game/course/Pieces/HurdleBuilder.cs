@@ -6,26 +6,28 @@ namespace Stuntlane.Game;
 /// <summary>"hurdle": a level-crossing barrier that holds the bike before it, then lifts its arm.</summary>
 internal static class HurdleBuilder
 {
-    private const float ArmHeight = 1.2f;
-    private const float PostZ = -CourseBuild.Depth / 2 - 0.4f;
+    private const float ArmHeight = 1.25f;
+    private const float ArmLength = 3.2f;
+    private const float PostX = 1.1f;
+    private const float PostZ = -CourseBuild.Depth / 2 - 0.35f;
 
     public static void Build(CourseBuild b, Piece p)
     {
         var root = b.PieceObject(p);
         var post = new MeshParts()
-            .Block(new Vector3(0.6f, 0, PostZ - 0.25f), new Vector3(1.1f, ArmHeight + 0.3f, PostZ + 0.25f), CoursePalette.White)
-            .Block(new Vector3(0.5f, 0, PostZ - 0.35f), new Vector3(1.2f, 0.25f, PostZ + 0.35f), b.Palette.Metal)
-            .Add(MeshBuilder.Sphere(0.16f), CoursePalette.Danger, new Vector3(0.85f, ArmHeight + 0.5f, PostZ));
+            .Block(new Vector3(PostX - 0.2f, 0, PostZ - 0.2f), new Vector3(PostX + 0.2f, ArmHeight + 0.35f, PostZ + 0.2f), CoursePalette.White)
+            .Block(new Vector3(PostX - 0.3f, 0, PostZ - 0.3f), new Vector3(PostX + 0.3f, 0.25f, PostZ + 0.3f), b.Palette.Metal)
+            .Block(new Vector3(PostX - 0.1f, 0, -PostZ - 0.1f), new Vector3(PostX + 0.1f, ArmHeight + 0.35f, -PostZ + 0.1f), CoursePalette.White)
+            .Add(MeshBuilder.Sphere(0.16f), CoursePalette.Danger, new Vector3(PostX, ArmHeight + 0.55f, PostZ));
         post.DrawOn(b.Object("Post", Vector3.Zero, root));
 
-        // The arm hinges at the post and lies across the road above the rider's knees; it is only a
-        // sign: the hold zone is what stops the bike.
-        var arm = b.Object("Arm", new Vector3(0.85f, ArmHeight, PostZ), root);
+        // The boom hinges at the near post and points back at the waiting bike, on the camera's side of
+        // the road, so the player sees it lift. It is only a sign: the hold zone is what stops the bike.
+        var arm = b.Object("Arm", new Vector3(PostX, ArmHeight, PostZ - 0.25f), root);
         var armParts = new MeshParts();
         const int stripes = 8;
-        float span = CourseBuild.Depth + 1.2f;
         for (int i = 0; i < stripes; i++)
-            armParts.Block(new Vector3(-0.07f, -0.07f, i * span / stripes), new Vector3(0.07f, 0.07f, (i + 1) * span / stripes),
+            armParts.Block(new Vector3(-(i + 1) * ArmLength / stripes, -0.08f, -0.06f), new Vector3(-i * ArmLength / stripes, 0.08f, 0.06f),
                 i % 2 == 0 ? CoursePalette.Danger : CoursePalette.White);
         armParts.DrawOn(arm);
 

@@ -107,12 +107,13 @@ public sealed class CourseMotionTests
         Assert.False(gate.IsHolding);
         Assert.Equal(RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY,
             bike.body.constraints);
-        Assert.True(gate.arm.LocalEulerAngles.X > 270);
+        world.Frames(30);
+        Assert.Equal(360f - HurdleGate.OpenAngle, gate.arm.LocalEulerAngles.Z, 0.01f); // turned clockwise, the boom points up
 
         gate.Arrive(bike);
         Assert.False(gate.IsHolding);
         world.Frames(200);
-        Assert.Equal(0f, gate.arm.LocalEulerAngles.X, 0.01f);
+        Assert.Equal(0f, gate.arm.LocalEulerAngles.Z, 0.01f);
     }
 
     [Theory]
