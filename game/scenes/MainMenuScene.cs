@@ -28,7 +28,7 @@ public static class MainMenuScene
 
         var subtitle = world.CreateObject("MenuSubtitle", canvas);
         subtitle.AddComponent(new UiRect { anchor = new Vector2(0.5f, 0.52f), size = new Vector2(900, 50) });
-        subtitle.AddComponent(new Text { text = "Main menu", fontSize = 40, color = Color.FromBytes(200, 208, 224) });
+        subtitle.AddComponent(new Text { text = "MOTORBIKE STUNTS", fontSize = 40, color = Color.FromBytes(200, 208, 224) });
 
         var quick = canvas.AddComponent(new QuickPlay());
         quick.cashText = UiKit.Label(canvas, "cashText", "", new Vector2(0.5f, 0.62f), new Vector2(600, 50), 36, Palette.Gold, bold: true);
