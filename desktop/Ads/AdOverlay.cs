@@ -21,6 +21,11 @@ public sealed class AdOverlay : IOverlay
     private readonly IAdScreen _ads;
     private readonly HashSet<int> _pointers = new();
 
+    // Drawn every frame: the house ads and the countdown texts are made once, not per frame.
+    private readonly Dictionary<string, HouseAd> _houseAds = new(StringComparer.Ordinal);
+    private readonly CountdownText _closeCountdown = new("{0}");
+    private readonly CountdownText _rewardCountdown = new("Reward in {0} s");
+
     public AdOverlay(IAdScreen ads) => _ads = ads;
 
     public bool CoversScreen => _ads.FullScreen != null;
@@ -42,13 +47,28 @@ public sealed class AdOverlay : IOverlay
     }
 
     /// <summary>A tap on a banner is the banner's: it never reaches the game's buttons under it.</summary>
-    private bool OnBanner(Vector2 p) =>
-        _ads.Banners.Any(b => b.IsVisible && b.IsLoaded() && AdLayout.Banner(b).Contains(p));
+    private bool OnBanner(Vector2 p)
+    {
+        var banners = _ads.Banners;
+        for (int i = 0; i < banners.Count; i++)
+            if (IsOnScreen(banners[i]) && AdLayout.Banner(banners[i]).Contains(p)) return true;
+        return false;
+    }
+
+    private static bool IsOnScreen(BannerAd banner) => banner.IsVisible && banner.IsLoaded();
+
+    private HouseAd HouseAdOf(AdPlacement placement)
+    {
+        if (!_houseAds.TryGetValue(placement.UnitId, out var house))
+            _houseAds[placement.UnitId] = house = HouseAd.For(placement.UnitId);
+        return house;
+    }
 
     public void Draw(CanvasPainter painter)
     {
-        foreach (var banner in _ads.Banners)
-            if (banner.IsVisible && banner.IsLoaded()) DrawBanner(painter, banner);
+        var banners = _ads.Banners;
+        for (int i = 0; i < banners.Count; i++)
+            if (IsOnScreen(banners[i])) DrawBanner(painter, banners[i]);
         if (_ads.FullScreen is { } ad)
         {
             if (ad.IsRewardedVideo) DrawVideo(painter, ad);
@@ -56,10 +76,10 @@ public sealed class AdOverlay : IOverlay
         }
     }
 
-    private static void DrawBanner(CanvasPainter p, BannerAd banner)
+    private void DrawBanner(CanvasPainter p, BannerAd banner)
     {
         var r = AdLayout.Banner(banner);
-        var house = HouseAd.For(banner.UnitId);
+        var house = HouseAdOf(banner);
         p.Fill(r, house.Colour);
         p.Fill(r with { Y = r.Y + r.H * 0.62f, H = r.H * 0.38f }, house.Colour.Scaled(0.75f));
         Outline(p, r, 3, Frame);
@@ -72,9 +92,9 @@ public sealed class AdOverlay : IOverlay
         p.Text(line, house.Line, tall ? 22 : 16, Color.White.WithAlpha(0.9f), tall ? TextAlign.Center : TextAlign.Left);
     }
 
-    private static void DrawInterstitial(CanvasPainter p, FullScreenAd ad)
+    private void DrawInterstitial(CanvasPainter p, FullScreenAd ad)
     {
-        var house = HouseAd.For(ad.Placement.UnitId);
+        var house = HouseAdOf(ad.Placement);
         p.Fill(AdLayout.WholeWindow, house.Colour.Scaled(0.45f));
         p.Gradient(AdLayout.Canvas, house.Colour.Scaled(0.45f), house.Colour);
         p.Rounded(new RectF(40, 40, 70, 32), Badge, 8);
@@ -88,13 +108,13 @@ public sealed class AdOverlay : IOverlay
         else
         {
             int left = (int)Math.Ceiling(ad.CloseDelaySeconds - ad.SecondsShown);
-            p.Text(AdLayout.CloseButton, left.ToString(), 34, Color.White.WithAlpha(0.8f), TextAlign.Center, bold: true);
+            p.Text(AdLayout.CloseButton, _closeCountdown.For(left), 34, Color.White.WithAlpha(0.8f), TextAlign.Center, bold: true);
         }
     }
 
-    private static void DrawVideo(CanvasPainter p, FullScreenAd ad)
+    private void DrawVideo(CanvasPainter p, FullScreenAd ad)
     {
-        var house = HouseAd.For(ad.Placement.UnitId);
+        var house = HouseAdOf(ad.Placement);
         p.Fill(AdLayout.WholeWindow, Color.FromBytes(10, 10, 14));
         var screen = new RectF(240, 90, 800, 450);
         p.Gradient(screen, house.Colour, house.Colour.Scaled(0.4f));
@@ -104,7 +124,7 @@ public sealed class AdOverlay : IOverlay
         p.Text(new RectF(240, 420, 800, 50), house.Line, 32, Color.White.WithAlpha(0.9f));
 
         string status = ad.VideoFinished ? "Reward earned! You can close the video now."
-            : ad.VideoSeconds == null ? "Rewarded video" : $"Reward in {ad.SecondsToReward} s";
+            : ad.VideoSeconds == null ? "Rewarded video" : _rewardCountdown.For(ad.SecondsToReward);
         p.Text(new RectF(140, 555, 1000, 40), status, 28, Color.White, TextAlign.Center, bold: true);
         var bar = AdLayout.VideoProgress;
         p.Rounded(bar, Color.White.WithAlpha(0.2f), bar.H / 2);

@@ -8,7 +8,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
     public const int FirstLevel = 1, LastLevel = 100;
     public const int FirstBike = 0, LastBike = 13;
-    public static readonly string[] AdModes = { "instant", "realistic", "nofill" };
+    public static readonly string[] AdModes = Stuntlane.Engine.AdModes.Names.ToArray();
 
     public const string Usage =
         """

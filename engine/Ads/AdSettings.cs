@@ -40,7 +40,7 @@ public sealed record AdSettings
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
-            log.Warning($"ad settings {path}: {e.Message}; using the default ad settings");
+            log.Warning($"ad settings file {path}: {e.Message.TrimEnd('.')}; using the default ad settings");
             return new AdSettings();
         }
     }

@@ -3,11 +3,13 @@ namespace Stuntlane.Engine;
 /// <summary>
 /// House ads drawn by the host. A load takes a random time between the settings' bounds and fills
 /// at their fill rate (or always, or never, by mode); a rewarded video plays for the settings'
-/// length. Its randomness is its own seeded source, so ads never shift the game's random draws.
+/// length. A placement with a blank unit identifier never fills, as a wrong identifier does on a
+/// real network. Its randomness is its own seeded source, so ads never shift the game's random draws.
 /// </summary>
 public sealed class SimulatedAdNetwork : AdNetwork
 {
     public const string NoFillMessage = "No fill";
+    public const string NoUnitIdMessage = "Invalid ad unit identifier";
 
     private readonly AdSettings _settings;
     private readonly AdMode _mode;
@@ -30,6 +32,11 @@ public sealed class SimulatedAdNetwork : AdNetwork
         double span = _settings.LoadSecondsMax - _settings.LoadSecondsMin;
         double delay = _settings.LoadSecondsMin + _random.NextDouble() * span;
         bool fills = _random.NextDouble() < _settings.FillRate;
+        if (string.IsNullOrWhiteSpace(placement.UnitId))
+        {
+            At(Clock + (_mode == AdMode.Instant ? 0 : delay), () => LoadFailed(placement, NoUnitIdMessage));
+            return;
+        }
         switch (_mode)
         {
             case AdMode.Instant:

@@ -107,4 +107,15 @@ public class AdOverlayTests
         Assert.Equal((x, y), (r.X, r.Y));
         Assert.Equal(size.Dimensions(), ((int)r.W, (int)r.H));
     }
+
+    [Fact]
+    public void A_countdown_caption_follows_its_number_and_is_made_once_per_number()
+    {
+        var countdown = new CountdownText("Reward in {0} s");
+        var three = countdown.For(3);
+        Assert.Equal("Reward in 3 s", three);
+        Assert.Same(three, countdown.For(3));
+        Assert.Equal("Reward in 2 s", countdown.For(2));
+        Assert.Equal("Reward in 3 s", countdown.For(3));
+    }
 }

@@ -70,6 +70,28 @@ public class SimulatedAdNetworkTests
         Assert.False(net.RewardedVideo.IsLoaded());
     }
 
+    [Theory]
+    [InlineData(AdMode.Instant, "")]
+    [InlineData(AdMode.Realistic, "")]
+    [InlineData(AdMode.Realistic, "  ")]
+    public void A_blank_unit_identifier_makes_only_that_placements_loads_fail(AdMode mode, string blank)
+    {
+        var net = Network(mode, new AdSettings { FillRate = 1 });
+        var messages = new List<string>();
+        net.RewardedVideo.OnAdFailedToLoad += (_, e) => messages.Add(e.Message);
+        var unnamed = net.CreateInterstitial(blank);
+        var named = net.CreateInterstitial("unit-1");
+        unnamed.LoadAd(net.BuildEmptyRequest());
+        named.LoadAd(net.BuildEmptyRequest());
+        net.RewardedVideo.LoadAd(net.BuildEmptyRequest(), blank);
+
+        net.Advance(2.01f);
+        Assert.Equal(new[] { SimulatedAdNetwork.NoUnitIdMessage }, messages);
+        Assert.False(unnamed.IsLoaded());
+        Assert.True(named.IsLoaded());
+        Assert.False(net.RewardedVideo.IsLoaded());
+    }
+
     [Fact]
     public void A_failed_load_is_logged_naming_the_placement()
     {

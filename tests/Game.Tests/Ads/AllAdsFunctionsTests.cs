@@ -36,7 +36,9 @@ public class AllAdsFunctionsTests
     {
         var stage = new AdsStage();
         var ads = stage.Ads;
-        Assert.Equal(8, stage.Net.Banners.Count);
+        var bannerIds = new[] { "BannerBig1Id", "BannerBig2Id", "BannerNormal1Id", "BannerNormal2Id",
+            "BannerNative1ID", "BannerNative2ID", "Rectangle1ID", "Rectangle2ID" };
+        Assert.Equal(bannerIds.Select(id => AdIdentifiers.Defaults[id]), stage.Net.Banners.Select(b => b.UnitId));
         Assert.Null(ads.bannerSmartCustomRight);
         var interstitials = new[] { ads.interstitial, ads.interstitialExtra, ads.interstitialExtra2, ads.interstitialExtra3, ads.interstitialExtra4 };
         Assert.Equal(AdIdentifiers.Defaults.Where(d => d.Key.StartsWith("Interstitial")).Select(d => d.Value),
@@ -64,6 +66,26 @@ public class AllAdsFunctionsTests
         Assert.Equal(AdCorner.TopRight, ((BannerAd)ads.bannerView!).Corner);
         Assert.Equal(rectangle, ((BannerAd)ads.bannerNativeExtra!).Corner);
         Assert.Equal((AdSize.FullBanner, customRight), (((BannerAd)ads.bannerSmartCustomRight!).Size, ((BannerAd)ads.bannerSmartCustomRight!).Corner));
+    }
+
+    [Fact]
+    public void Creating_a_banner_again_takes_the_first_one_off_screen()
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        ads.initPexlaBannerCustomRight("cr-1");
+        var first = (BannerAd)ads.bannerSmartCustomRight!;
+        ads.showbaraBannerRight();
+        Assert.True(first.IsVisible);
+
+        ads.initPexlaBannerCustomRight("cr-2");
+        var second = (BannerAd)ads.bannerSmartCustomRight!;
+        Assert.NotSame(first, second);
+        Assert.False(first.IsVisible || second.IsVisible);
+        ads.showbaraBannerRight();
+        Assert.True(second.IsVisible);
+        ads.hidebaraBannerRight();
+        Assert.False(second.IsVisible);
     }
 
     [Fact]
@@ -95,6 +117,64 @@ public class AllAdsFunctionsTests
         Assert.False(ads.showPexlaInsterstitialExtra2 || ads.showPexlaInsterstitial);
         Assert.Null(stage.Net.FullScreen);
         Assert.Empty(stage.Net.Banners);
+    }
+
+    /// <summary>Interstitial number and its show, cancel and closed operations.</summary>
+    public static TheoryData<int, string, string, string> Interstitials => new()
+    {
+        { 1, "ShowInterstitail1", "HidePexlaInterstitial", "pexlaClosed" },
+        { 2, "ShowInterstitail2", "HidePexlaInterstitialExtra", "pexlaClosedExtra" },
+        { 3, "ShowInterstitail3", "HidePexlaInterstitialExtra2", "pexlaClosedExtra2" },
+        { 4, "ShowInterstitail4", "HidePexlaInterstitialExtra3", "pexlaClosedExtra3" },
+        { 5, "ShowInterstitail5", "HidePexlaInterstitialExtra4", "pexlaClosedExtra4" },
+    };
+
+    private static readonly string[] InterstitialFields = { "interstitial", "interstitialExtra", "interstitialExtra2", "interstitialExtra3", "interstitialExtra4" };
+    private static readonly string[] PendingFlags = { "showPexlaInsterstitial", "showPexlaInsterstitialExtra", "showPexlaInsterstitialExtra2", "showPexlaInsterstitialExtra3", "showPexlaInsterstitialExtra4" };
+    private static readonly string[] ShowOperations = { "ShowInterstitail1", "ShowInterstitail2", "ShowInterstitail3", "ShowInterstitail4", "ShowInterstitail5" };
+
+    private static IInterstitialAd[] InterstitialsOf(AllAdsFunctions ads) =>
+        InterstitialFields.Select(f => (IInterstitialAd)typeof(AllAdsFunctions).GetField(f)!.GetValue(ads)!).ToArray();
+
+    private static IEnumerable<int> Pending(AllAdsFunctions ads) =>
+        Enumerable.Range(1, 5).Where(n => (bool)typeof(AllAdsFunctions).GetField(PendingFlags[n - 1])!.GetValue(ads)!);
+
+    private static void Call(AllAdsFunctions ads, string operation, params object?[] args) =>
+        typeof(AllAdsFunctions).GetMethod(operation)!.Invoke(ads, args);
+
+    [Theory]
+    [MemberData(nameof(Interstitials))]
+    public void Each_interstitial_pends_shows_cancels_and_reloads_on_its_own_placement(int number, string show, string cancel, string closed)
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        var all = InterstitialsOf(ads);
+        var ad = all[number - 1];
+        int[] Loads() => all.Select(i => stage.Net.LoadsRequested(i)).ToArray();
+        int[] LoadsWithOwn(int own) => Enumerable.Range(1, 5).Select(n => n == number ? own : 1).ToArray();
+
+        Call(ads, show);
+        Assert.Equal(new[] { number }, Pending(ads));
+        Assert.Equal(LoadsWithOwn(2), Loads());
+
+        stage.Load(ad);
+        Assert.Same(ad, stage.Net.FullScreen!.Placement);
+        Assert.Empty(Pending(ads));
+
+        Assert.True(stage.Net.CloseFullScreen());
+        stage.Pump();
+        Assert.Equal(1, stage.Logged("interstitial closed."));
+        Assert.Equal(LoadsWithOwn(3), Loads());
+
+        foreach (var operation in ShowOperations) Call(ads, operation);
+        Call(ads, cancel);
+        Assert.Equal(Enumerable.Range(1, 5).Where(n => n != number), Pending(ads));
+        stage.Load(ad);
+        Assert.Null(stage.Net.FullScreen);
+
+        var before = Loads();
+        Call(ads, closed, null, EventArgs.Empty);
+        Assert.Equal(before.Select((loads, i) => i == number - 1 ? loads + 1 : loads), Loads());
     }
 
     [Fact]

@@ -71,6 +71,23 @@ public class AllAdsInitializeTests
         Assert.False(banner.IsVisible);
     }
 
+    [Theory]
+    [InlineData("showinterstitial1", nameof(AllAdsFunctions.interstitial))]
+    [InlineData("showinterstitial2", nameof(AllAdsFunctions.interstitialExtra))]
+    [InlineData("showpexlarewardedvideo", nameof(AllAdsFunctions.rewardBasedVideo))]
+    [InlineData("showkorvorewardedvideo", nameof(AllAdsFunctions.rewardBasedVideo))]
+    public void Button_operations_show_their_full_screen_ad(string operation, string field)
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        foreach (var placement in new IAdPlacement[] { ads.interstitial!, ads.interstitialExtra!, ads.rewardBasedVideo! })
+            stage.Net.CompleteLoad(placement);
+        stage.Pump();
+        var startup = stage.World.FindObjectOfType<AllAdsInitialize>()!;
+        typeof(AllAdsInitialize).GetMethod(operation)!.Invoke(startup, null);
+        Assert.Same(typeof(AllAdsFunctions).GetField(field)!.GetValue(ads), stage.Net.FullScreen!.Placement);
+    }
+
     [Fact]
     public void Identifiers_come_from_the_settings_and_unknown_names_are_reported()
     {

@@ -10,7 +10,6 @@ public class LoadingScreenTests
     {
         public double? Switched, AdAsked, MenuLoaded;
         public double? SwitchedReal, AdAskedReal, MenuLoadedReal;
-        public bool SplashLeftEarly;
     }
 
     private static Timeline Run(AdsStage stage, Action<double, AdsStage>? eachFrame = null, int maxFrames = 2000)
@@ -23,6 +22,8 @@ public class LoadingScreenTests
         for (int i = 0; i < maxFrames && line.MenuLoaded == null; i++)
         {
             double game = stage.World.Time.time - gameStart, real = stage.Net.Clock - realStart;
+            // Nothing is switched before the splash goes: the loading panel stays down until then.
+            if (line.Switched == null && splash.ActiveSelf) Assert.False(loadingPanel.ActiveSelf);
             if (line.Switched == null && !splash.ActiveSelf)
             {
                 Assert.True(loadingPanel.ActiveSelf);
@@ -92,6 +93,39 @@ public class LoadingScreenTests
         var line = Run(stage);
         Assert.Null(stage.Net.FullScreen);
         Assert.InRange(line.MenuLoaded!.Value - line.AdAsked!.Value, 1.0 - 1e-4, 1.0 + AdsStage.Frame + 1e-4);
+    }
+
+    [Theory]
+    [InlineData("nofill", null)]
+    [InlineData("instant", """{ "identifiers": { "Interstitial1Id": "" } }""")]
+    public void Ads_that_never_load_leave_the_start_up_road_unchanged(string mode, string? settingsFile)
+    {
+        GameStatics.ResetAll();
+        var dir = Directory.CreateTempSubdirectory("stuntlane-loading-").FullName;
+        try
+        {
+            if (settingsFile != null) File.WriteAllText(Path.Combine(dir, AdSettings.FileName), settingsFile);
+            var world = new World(new MemoryPrefs(), 1, new GameLog { Level = LogLevel.Off });
+            StuntlaneGame.Register(world);
+            StuntlaneGame.Start(world, new StartOptions { Ads = mode, DataDir = dir });
+            var runner = new GameRunner(world);
+            var screen = world.Services.Get<IAdScreen>()!;
+            runner.Tick(AdsStage.Frame);
+            double firstFrame = world.Time.time;
+            for (int i = 0; i < 2000 && world.Scenes.ActiveSceneName != MainMenuScene.Name; i++) runner.Tick(AdsStage.Frame);
+
+            Assert.Equal(MainMenuScene.Name, world.Scenes.ActiveSceneName);
+            AssertAt(7.1, world.Time.time - firstFrame);
+            Assert.Null(screen.FullScreen);
+            var ads = AllAdsFunctions.Instance;
+            Assert.True(ads.showPexlaInsterstitial);
+            Assert.False(ads.interstitial!.IsLoaded());
+            Assert.Equal(mode == "instant", ads.interstitialExtra!.IsLoaded());
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]
