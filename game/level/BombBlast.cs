@@ -11,7 +11,7 @@ public class BombBlast : Behaviour
 {
     private const float CrashDelay = 0.1f, RearmDelay = 4f, UpwardsModifier = 5f;
 
-    /// <summary>Levels of the day list whose turning wheel an explosion puts back.</summary>
+    /// <summary>The selected levels on which an explosion puts the turning wheel back.</summary>
     private static readonly int[] WheelResetLevels = { 6, 16, 25 };
 
     /// <summary>The explosion: shown, and copied at the bomb, at each blast. A copy is made through the template the effect was built from.</summary>

@@ -6,7 +6,7 @@ namespace Stuntlane.Game;
 /// </summary>
 public partial class GameManager
 {
-    partial void LevelStartAds()
+    private void LevelStartAds()
     {
         var ads = AllAdsFunctions.Instance;
         ads.hideBigBanner1();
@@ -17,31 +17,31 @@ public partial class GameManager
         ads.showNormalBanner1();
     }
 
-    partial void FailAds()
+    private void FailAds()
     {
         var ads = AllAdsFunctions.Instance;
         ads.showRectangle2();
         ads.ShowInterstitail4();
     }
 
-    partial void CompletionAds()
+    private void CompletionAds()
     {
         var ads = AllAdsFunctions.Instance;
         ads.showPexlaNative1();
         ads.ShowInterstitail5();
     }
 
-    partial void PauseAds()
+    private void PauseAds()
     {
         var ads = AllAdsFunctions.Instance;
         ads.showPexlaNative2();
         ads.ShowInterstitail5();
     }
 
-    partial void SettingsOpenedAds() => AllAdsFunctions.Instance.showPexlaNative2();
+    private void SettingsOpenedAds() => AllAdsFunctions.Instance.showPexlaNative2();
 
     /// <summary>Closing the settings and resuming bring back the banner set of riding.</summary>
-    partial void ResumeAds()
+    private void ResumeAds()
     {
         var ads = AllAdsFunctions.Instance;
         ads.hideRectangle1();

@@ -12,19 +12,28 @@ public partial class GameManager
     /// <summary>Cash for a completed level and for each flip.</summary>
     public const int LevelCash = 2000, BackFlipCash = 100, FrontFlipCash = 150;
 
+    /// <summary>The level number the in-play panel shows, so its text is only rewritten when the number changes.</summary>
+    private int? _levelShown;
+
     protected override void Update()
     {
         nextbtn.SetActive(Prefs.GetInt("tamperary_level") == 0);
         ShowSwitch("SOUND", audioClick.GetComponent<AudioSource>()!, sounds);
         ShowSwitch("MUSIC", gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
 
-        if (allPanels[InPlayPanel].ActiveSelf)
-            showcurrentlvl.text = ModeSelectionCode.industriallevelsnum.ToString();
+        if (allPanels[InPlayPanel].ActiveSelf) ShowCurrentLevel(ModeSelectionCode.industriallevelsnum);
 
         if (failBool) HandleCrash();
         else if (completeBool) HandleFinish();
 
         if (BodyTrigger.finish) GlideCameraToFinish();
+    }
+
+    private void ShowCurrentLevel(int level)
+    {
+        if (level == _levelShown) return;
+        _levelShown = level;
+        showcurrentlvl.text = level.ToString();
     }
 
     /// <summary>
@@ -150,13 +159,14 @@ public partial class GameManager
         }
     }
 
+    /// <summary>The cash a completed level earns: 2000 plus 150 per front flip and 100 per back flip.</summary>
+    public static long CashEarned(int frontFlips, int backFlips) =>
+        LevelCash + (long)FrontFlipCash * frontFlips + (long)BackFlipCash * backFlips;
+
     /// <summary>
-    /// The cash after a completed level: 2000 plus 150 per front flip and 100 per back flip. It
-    /// stops at the largest storable amount rather than wrapping round to a negative one.
+    /// The cash after a completed level. It stops at the largest storable amount rather than
+    /// wrapping round to a negative one.
     /// </summary>
-    public static int CashAfterLevel(int cash, int frontFlips, int backFlips)
-    {
-        long total = (long)cash + (long)BackFlipCash * backFlips + (long)FrontFlipCash * frontFlips + LevelCash;
-        return (int)Math.Clamp(total, int.MinValue, int.MaxValue);
-    }
+    public static int CashAfterLevel(int cash, int frontFlips, int backFlips) =>
+        (int)Math.Clamp(cash + CashEarned(frontFlips, backFlips), int.MinValue, int.MaxValue);
 }

@@ -194,15 +194,6 @@ public partial class GameManager : Behaviour
         }
     }
 
-    // ---- ad moments (the calls themselves live with the ad placements) ------------------
-
-    partial void LevelStartAds();
-    partial void FailAds();
-    partial void CompletionAds();
-    partial void PauseAds();
-    partial void SettingsOpenedAds();
-    partial void ResumeAds();
-
     // ---- shared helpers ------------------------------------------------------------------
 
     /// <summary>"SOUND" reads on (0, never written, or 2).</summary>

@@ -16,12 +16,11 @@ public class LevelDressing : Behaviour
     public GameObject fireworks = null!;
     public GameObject errorPanel = null!;
     public Text errorText = null!;
-    private bool _dressed;
 
+    /// <summary>Runs once, on the first frame, after the course has laid itself out.</summary>
     protected override void Update()
     {
-        if (_dressed) return;
-        _dressed = true;
+        Enabled = false;
         var result = ActiveCourse()?.Result;
         if (result == null) return;
         if (!result.Ok)

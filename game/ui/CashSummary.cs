@@ -7,10 +7,6 @@ public class CashSummary : Behaviour
 {
     public Text text = null!;
 
-    protected override void OnEnable()
-    {
-        long earned = GameManager.LevelCash + (long)GameManager.FrontFlipCash * GameManager.front_flips
-            + (long)GameManager.BackFlipCash * GameManager.back_flips;
-        text.text = "+" + earned;
-    }
+    protected override void OnEnable() =>
+        text.text = "+" + GameManager.CashEarned(GameManager.front_flips, GameManager.back_flips);
 }

@@ -5,7 +5,6 @@ namespace Stuntlane.Game;
 /// <summary>The level's user interface as the scene wires it into the level manager.</summary>
 public sealed class GamePlayUi
 {
-    public required GameObject Canvas { get; init; }
     /// <summary>Start, in-play, fail, level-complete, revive and pause panel, in that order.</summary>
     public required GameObject[] Panels { get; init; }
     public required GameObject[] CountdownNumbers { get; init; }

@@ -29,7 +29,6 @@ public static class GamePlayUiBuilder
 
         return new GamePlayUi
         {
-            Canvas = canvas,
             Panels = new[] { start.Panel, inPlay.Panel, fail, complete.Panel, revive, pause },
             CountdownNumbers = start.Numbers,
             Lives = inPlay.Lives,

@@ -37,9 +37,6 @@ public class BombTests
 
     private static Collider Trigger(BombBlast bomb) => bomb.GetComponent<Collider>()!;
 
-    /// <summary>Takes the bike away, so the crash the bomb raises leads to no panel and game time keeps running.</summary>
-    private static void RemoveBike(LevelStage stage) => stage.World.Destroy(stage.Bike.gameObject);
-
     private static int Copies(LevelStage stage) =>
         stage.World.Objects.Count(o => o.TemplateName == GamePlayEffects.BombBlastEffect && o.Parent == null);
 
@@ -80,14 +77,24 @@ public class BombTests
         Assert.True(Motorcycle_Controller.crashed);
     }
 
+    /// <summary>
+    /// A bomb that a ball has just set off. The bike is taken away, so the crash the bomb raises
+    /// leads to no panel and game time keeps running.
+    /// </summary>
+    private static BombBlast SpentBomb(LevelStage stage)
+    {
+        var bomb = Bomb(stage);
+        Ball(stage);
+        stage.Frames(2);
+        stage.World.Destroy(stage.Bike.gameObject);
+        return bomb;
+    }
+
     [Fact]
     public void TheBombReArmsFourSecondsOfGameTimeLater()
     {
         var stage = new LevelStage().Riding();
-        var bomb = Bomb(stage);
-        Ball(stage);
-        stage.Frames(2);
-        RemoveBike(stage);
+        var bomb = SpentBomb(stage);
 
         stage.Run(3.9f);
         Assert.False(bomb.haloObj.ActiveSelf);
@@ -101,10 +108,7 @@ public class BombTests
     public void ABombWhoseScriptIsDisabledReArmsItsHaloButNotItsCollider()
     {
         var stage = new LevelStage().Riding();
-        var bomb = Bomb(stage);
-        Ball(stage);
-        stage.Frames(2);
-        RemoveBike(stage);
+        var bomb = SpentBomb(stage);
         bomb.Enabled = false;
 
         stage.Run(4.2f);

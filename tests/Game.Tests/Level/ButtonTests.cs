@@ -32,14 +32,34 @@ public class ButtonTests
     {
         var stage = new LevelStage().Riding();
         stage.Manager.hideAllPanels(stage.Manager.allPanels[GameManager.CompletePanel]);
+        stage.World.Time.timeScale = 0.3f; // leaving puts game time back to normal, whatever it was
         ModeSelectionCode.modevalue = mode;
         ModeSelectionCode.industriallevelsnum = level;
 
         stage.Press("nextButton");
 
         Assert.True(stage.Manager.loadingpanel.ActiveSelf);
+        Assert.Equal(1f, stage.TimeScale);
+        Assert.Equal(1, stage.Manager.audioClick.GetComponent<AudioSource>()!.PlayCount);
         Assert.Equal(scene, stage.World.Scenes.RequestedScene);
         Assert.Equal(levelAfter, ModeSelectionCode.industriallevelsnum);
+    }
+
+    [Theory]
+    [InlineData("pauseButton")]
+    [InlineData("resumeButton")]
+    [InlineData("settingsButton")]
+    [InlineData("closeSettingsButton")]
+    [InlineData("controlChange")]
+    [InlineData("chanceReviveButton")]
+    public void ThePanelButtonsPlayTheClickOnce(string button)
+    {
+        var stage = new LevelStage().Riding();
+        var click = stage.Manager.audioClick.GetComponent<AudioSource>()!;
+
+        stage.Manager.buttonsFunctions(button);
+
+        Assert.Equal(1, click.PlayCount);
     }
 
     [Theory]
@@ -184,7 +204,6 @@ public class ButtonTests
     public void ThePointerHoldsARidingButtonFromDownToUp()
     {
         var stage = new LevelStage().Riding();
-        stage.Bike.forMobile = true;
         var race = stage.World.Find("raceButton")!.GetComponent<UiRect>()!.CanvasRect.Center;
 
         stage.World.Ui.Pointer(1, race, held: true);

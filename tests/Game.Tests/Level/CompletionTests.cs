@@ -22,7 +22,6 @@ public class CompletionTests
     {
         var stage = new LevelStage().Riding();
         Motorcycle_Controller.accelerate = true;
-        stage.Bike.forMobile = true;
         stage.VolumeOnRider("FinishTrigger");
 
         stage.Frames(3);

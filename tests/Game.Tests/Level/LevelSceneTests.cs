@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text;
-using System.Text.Json;
 using Stuntlane.Engine;
 
 namespace Stuntlane.Game.Tests.Level;
@@ -109,7 +107,7 @@ public class LevelSceneTests
         GameManager.total_lives = 1;
         GameManager.failBool = true;
 
-        var line = Trace(stage);
+        var line = stage.Trace();
 
         Assert.Equal(GameManager.InPlayPanel, line.GetProperty("panel").GetInt32());
         Assert.Equal(1, line.GetProperty("lives").GetInt32());
@@ -119,14 +117,7 @@ public class LevelSceneTests
         Assert.Equal(1234, line.GetProperty("TOTALSCORE").GetInt32());
 
         stage.Manager.allPanels[GameManager.InPlayPanel].SetActive(false);
-        Assert.Equal(-1, Trace(stage).GetProperty("panel").GetInt32());
-    }
-
-    private static JsonElement Trace(LevelStage stage)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer)) GameTrace.WriteFrame(writer, stage.World, 1);
-        return JsonDocument.Parse(Encoding.UTF8.GetString(buffer.ToArray())).RootElement;
+        Assert.Equal(-1, stage.Trace().GetProperty("panel").GetInt32());
     }
 
     [Theory]

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text;
+using System.Text.Json;
 using Stuntlane.Engine;
 
 namespace Stuntlane.Game.Tests.Level;
@@ -112,4 +114,12 @@ internal sealed class LevelStage
     }
 
     public bool Logged(string line) => World.Log.Recent.Contains(line);
+
+    /// <summary>The trace line the headless runner would write for the world as it is now.</summary>
+    public JsonElement Trace()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer)) GameTrace.WriteFrame(writer, World, 1);
+        return JsonDocument.Parse(Encoding.UTF8.GetString(buffer.ToArray())).RootElement;
+    }
 }
