@@ -4,18 +4,19 @@ using Stuntlane.Game;
 namespace Stuntlane.LevelGen;
 
 /// <summary>How a ride went: whether the bike got to the finish, how far it got, and when.</summary>
-public sealed record RideOutcome(bool Finished, bool Crashed, float X, float FinishX, float Seconds, int Coins)
+public sealed record RideOutcome(bool Finished, bool Crashed, float X, float FinishX, float Seconds, int Coins, string Hit = "")
 {
     public override string ToString() =>
         Finished ? $"finished after {Seconds:0.0} s with {Coins} coins"
-        : Crashed ? $"crashed at x={X:0.0} after {Seconds:0.0} s (finish at {FinishX:0})"
+        : Crashed ? $"crashed at x={X:0.0} after {Seconds:0.0} s (finish at {FinishX:0}), the rider hit {Hit}"
         : $"stopped at x={X:0.0} after {Seconds:0.0} s (finish at {FinishX:0})";
 }
 
 /// <summary>
-/// Rides a level headless the way a careful player does: throttle held on the road; at a ferry or a
-/// lift, slow down on the way in, brake and wait on the block while it carries the bike, and ride off
-/// once it has stopped at the far end. Nothing else: no leaning, no speed tricks for jumps.
+/// Rides a level headless the way a careful player does: throttle held on the road, leaning against a
+/// wheelie or a nosedive that goes too far; at a ferry or a lift, slow down on the way in, brake and wait
+/// on the block while it carries the bike, and ride off once it has stopped at the far end. No flips and
+/// no speed tricks for jumps.
 /// </summary>
 public static class Autopilot
 {
@@ -24,21 +25,21 @@ public static class Autopilot
     /// <summary>How far before a block's edge the bike starts slowing for it.</summary>
     private const float SlowingDistance = 35f;
 
-    public static RideOutcome Ride(LevelLayout level, TextWriter? log = null, float maxSeconds = 240, bool throttleOnly = false)
+    public static RideOutcome Ride(LevelLayout level, TextWriter? log = null, float maxSeconds = 240, bool throttleOnly = false, BikeLook? bike = null)
     {
-        var ride = new RideHarness(level);
+        var ride = new RideHarness(level, bike);
         var shuttles = ride.Course.Root!.GetComponentsInChildren<CallShuttle>()
             .Select(s => (Shuttle: s, Home: s.block.gameObject.Position.X, Length: BlockLength(s))).OrderBy(s => s.Home).ToList();
         int frames = (int)(maxSeconds / RideHarness.FrameTime);
         for (int f = 0; f < frames; f++)
         {
-            ride.Keys(throttleOnly ? new[] { Key.UpArrow } : Choose(ride, shuttles));
+            ride.Keys(throttleOnly ? new[] { Key.UpArrow } : Choose(ride, shuttles).Concat(Balance(ride.BodyAngle)).ToArray());
             ride.Frame();
             if (log != null && f % 60 == 0)
                 log.WriteLine($"t={f / 60}s x={ride.BodyPosition.X:0.0} y={ride.BodyPosition.Y:0.0} angle={ride.BodyAngle:0}");
             if (ride.Finished || ride.Crashed) break;
         }
-        return new RideOutcome(ride.Finished, ride.Crashed, ride.BodyPosition.X, level.Length, (float)ride.World.Time.time, GameManager.totalCoinsCount);
+        return new RideOutcome(ride.Finished, ride.Crashed, ride.BodyPosition.X, level.Length, (float)ride.World.Time.time, GameManager.totalCoinsCount, ride.LastContact);
     }
 
     private static Key[] Choose(RideHarness ride, List<(CallShuttle Shuttle, float Home, float Length)> shuttles)
@@ -58,6 +59,16 @@ public static class Autopilot
         }
         return new[] { Key.UpArrow };
     }
+
+    /// <summary>Leans against a nose that rises or drops too far, as a player does to stop a wheelie or a nosedive.</summary>
+    private static Key[] Balance(float angle)
+    {
+        if (angle > MaxNoseUp && angle < 180) return new[] { Key.RightArrow };
+        if (angle < 360 - MaxNoseDown && angle >= 180) return new[] { Key.LeftArrow };
+        return Array.Empty<Key>();
+    }
+
+    private const float MaxNoseUp = 20f, MaxNoseDown = 25f;
 
     private static float BlockLength(CallShuttle shuttle) =>
         ((BoxCollider)shuttle.block.gameObject.GetComponent<Collider>()!).size.X;

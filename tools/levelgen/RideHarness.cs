@@ -20,7 +20,11 @@ public sealed class RideHarness
         World = new World(new MemoryPrefs());
         World.Prefs.SetInt("SOUND", 1);
         GamePlayEffects.Register(World);
-        BikeTemplate.Register(World, BikeTemplateName, look ?? BikeLook.Default, BodyTrigger.Attach);
+        BikeTemplate.Register(World, BikeTemplateName, look ?? BikeLook.Default, volume =>
+        {
+            BodyTrigger.Attach(volume);
+            volume.AddComponent(new ContactLog());
+        });
 
         var camera = World.CreateObject("Main Camera");
         camera.AddComponent(new Camera());
@@ -42,6 +46,9 @@ public sealed class RideHarness
     public float BodyAngle => Bike.BodyAngle;
     public bool Finished => BodyTrigger.finish;
     public bool Crashed => Motorcycle_Controller.crash;
+
+    /// <summary>What the rider's body touched last.</summary>
+    public string LastContact => Bike.gameObject.GetComponentsInChildren<ContactLog>().FirstOrDefault()?.LastContact ?? "";
 
     public void Frame() => World.Frame(FrameTime);
 

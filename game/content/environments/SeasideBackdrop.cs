@@ -11,9 +11,11 @@ internal static class SeasideBackdrop
         var b = new Backdrop(world, "EnvSeaside", 2);
         b.Floor(CourseBuild.FloorY, new Color(0.1f, 0.42f, 0.62f), -60, 420);
         var sand = new Color(0.93f, 0.84f, 0.62f);
-        b.Block(new Vector3(Backdrop.FromX, CourseBuild.FloorY, 30), new Vector3(Backdrop.ToX, CourseBuild.FloorY + 1.2f, 55), sand);
+        // a high dune bank along the shore, so its palms rise into view over the road
+        const float bank = 9f;
+        b.Block(new Vector3(Backdrop.FromX, CourseBuild.FloorY, 30), new Vector3(Backdrop.ToX, CourseBuild.FloorY + bank, 55), sand);
         foreach (float x in b.Along(9, 20))
-            BackdropShapes.Palm(b, new Vector3(x, CourseBuild.FloorY + 1.2f, b.Range(34, 52)), b.Range(7, 11),
+            BackdropShapes.Palm(b, new Vector3(x, CourseBuild.FloorY + bank, b.Range(34, 52)), b.Range(7, 11),
                 new Color(0.5f, 0.38f, 0.24f), new Color(0.18f, 0.55f, 0.22f).Scaled(b.Range(0.8f, 1.1f)));
         foreach (float x in b.Along(120, 260))
         {

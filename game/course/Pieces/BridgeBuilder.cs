@@ -7,6 +7,7 @@ namespace Stuntlane.Game;
 internal static class BridgeBuilder
 {
     private const float DeckThickness = 0.3f;
+    private const float DeckOverlap = 1f;
     private const float PlankPitch = 0.55f;
     private const float PostSpacing = 2.5f;
     private const float RailHeight = 1.1f;
@@ -16,9 +17,11 @@ internal static class BridgeBuilder
         float length = p["length"];
         float d = CourseBuild.Depth / 2;
         var obj = b.PieceObject(p).AsGround();
+        // The deck's collider reaches a metre onto the road at each end, flush with it, so the wheels
+        // are already on the deck where the road ends and do not catch on the joint.
         obj.AddComponent(new BoxCollider
         {
-            size = new Vector3(length, DeckThickness, CourseBuild.Depth),
+            size = new Vector3(length + 2 * DeckOverlap, DeckThickness, CourseBuild.Depth),
             center = new Vector3(length / 2, -DeckThickness / 2, 0),
         });
 

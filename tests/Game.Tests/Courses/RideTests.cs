@@ -23,11 +23,30 @@ public sealed class RideTests
     [InlineData(12)] // the first ferry
     [InlineData(17)] // the first lift
     [InlineData(19)] // the first hurdle
-    public void A_level_that_brings_in_a_new_obstacle_can_be_ridden_to_the_finish(int n)
+    [InlineData(50)]
+    [InlineData(75)]
+    [InlineData(100)] // the longest and hardest
+    public void A_level_can_be_ridden_to_the_finish_by_a_careful_player(int n)
     {
-        var outcome = Autopilot.Ride(LevelFiles.Load(n).Layout!, maxSeconds: 150);
+        var outcome = Autopilot.Ride(LevelFiles.Load(n).Layout!, maxSeconds: 200);
 
         Assert.True(outcome.Finished, $"level {n}: {outcome}");
+    }
+
+    public static TheoryData<int> Bikes()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < BikeCatalogue.Bikes.Count; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void Every_bike_of_the_garage_rides_a_level_with_jumps_to_the_finish(int bike)
+    {
+        var outcome = Autopilot.Ride(LevelFiles.Load(5).Layout!, maxSeconds: 60, bike: BikeCatalogue.Bikes[bike].Look);
+
+        Assert.True(outcome.Finished, $"{BikeCatalogue.Bikes[bike].Name}: {outcome}");
     }
 
     [Fact]
