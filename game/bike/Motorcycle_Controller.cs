@@ -80,10 +80,16 @@ public class Motorcycle_Controller : Behaviour
     /// <summary>Puts the class-wide flags back to their process-start values.</summary>
     internal static void ResetStatics()
     {
+        ClearRideFlags();
+        score = 0;
+    }
+
+    /// <summary>The flags a bike starts riding with: no crash asked for or carried out, controls on, no input.</summary>
+    private static void ClearRideFlags()
+    {
         crash = false;
         crashed = false;
         isControllable = true;
-        score = 0;
         ClearInput();
     }
 
@@ -119,10 +125,7 @@ public class Motorcycle_Controller : Behaviour
 
     protected override void Start()
     {
-        crash = false;
-        crashed = false;
-        isControllable = true;
-        ClearInput();
+        ClearRideFlags();
 
         var follow = World.MainCamera?.gameObject.GetComponent<SmoothFollow>();
         if (follow != null) follow.target = body.gameObject;
@@ -212,6 +215,8 @@ public class Motorcycle_Controller : Behaviour
         if (crash && !crashed) CarryOutCrash();
 
         pitch = Math.Clamp(pitch - 2f * dt, 0.5f, 1.8f);
+        // The engine loop is started whenever the switch is on and it is silent (at the first frame,
+        // and again after the sound was switched off and on); a running loop is left running.
         if (audioSource != null && SoundSwitch.Apply(Prefs, "SOUND", audioSource, play: !audioSource.isPlaying))
             audioSource.pitch = pitch;
 

@@ -77,12 +77,15 @@ internal sealed class BikeRig
     /// A static box tagged as given whose centre lies on a ray from <paramref name="origin"/> at
     /// <paramref name="along"/> metres. Probes see it; the rig passes through it, so it pushes nothing.
     /// </summary>
-    public GameObject TargetOnRay(Vector3 origin, Vector3 direction, float along, string tag = Motorcycle_Controller.GroundTag)
+    public GameObject TargetOnRay(Vector3 origin, Vector3 direction, float along, string tag = Motorcycle_Controller.GroundTag) =>
+        TargetOnRay(World, origin, direction, along, tag);
+
+    public static GameObject TargetOnRay(World world, Vector3 origin, Vector3 direction, float along, string tag = Motorcycle_Controller.GroundTag)
     {
         const string layer = "ProbeTarget";
-        World.Physics.IgnoreLayerCollision(layer, Motorcycle_Controller.MotorcycleLayer);
-        World.Physics.IgnoreLayerCollision(layer, Motorcycle_Controller.RagdollLayer);
-        var obj = World.CreateObject("ProbeTarget");
+        world.Physics.IgnoreLayerCollision(layer, Motorcycle_Controller.MotorcycleLayer);
+        world.Physics.IgnoreLayerCollision(layer, Motorcycle_Controller.RagdollLayer);
+        var obj = world.CreateObject("ProbeTarget");
         obj.Layer = layer;
         obj.Tag = tag;
         obj.Position = origin + Vector3.Normalize(direction) * along;

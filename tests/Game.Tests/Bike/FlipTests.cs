@@ -30,6 +30,10 @@ public class FlipTests
     [InlineData(new[] { 0f, 215f, 100f, 20f }, 0, 1, 150)]             // armed, turned back: counted as the other flip
     [InlineData(new[] { 0f, 215f, 330f, 215f, 330f }, 2, 0, 200)]
     [InlineData(new[] { 0f, 215f, 300f, 320f }, 0, 0, 0)]              // 320 itself does not complete
+    [InlineData(new[] { 0f, 215f, 100f, 30f }, 0, 0, 0)]               // nor does 30
+    [InlineData(new[] { 0f, 215f, 100f, 29.5f }, 0, 1, 150)]
+    [InlineData(new[] { 0f, 215f, 330f, 340f, 10f }, 1, 0, 100)]       // a counted flip is disarmed: coming on round to level adds nothing
+    [InlineData(new[] { 0f, 215f, 20f, 10f, 330f }, 0, 1, 150)]
     public void FlipsCountByTheAnglesTheFramePasses(float[] angles, int backFlips, int frontFlips, int score)
     {
         var rig = Rig(out _);
@@ -86,6 +90,20 @@ public class FlipTests
         Assert.Equal(100, Motorcycle_Controller.score);
         Assert.False(manager.backflipobj!.GetChild(0).ActiveSelf);
         Assert.True(manager.backflipfrontflipsound!.isPlaying);
+    }
+
+    [Fact]
+    public void AFlipEndingAsTheCrashIsAskedForShowsNoBanner()
+    {
+        var rig = Rig(out var manager);
+        Sweep(rig, 0f, 215f);
+
+        Motorcycle_Controller.crash = true;
+        Sweep(rig, 330f);
+
+        Assert.Equal(1, GameManager.back_flips);
+        Assert.True(Motorcycle_Controller.crashed);
+        Assert.False(manager.backflipobj!.GetChild(0).ActiveSelf);
     }
 
     [Fact]

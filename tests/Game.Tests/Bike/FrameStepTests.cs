@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Stuntlane.Engine;
 
 namespace Stuntlane.Game.Tests.Bike;
@@ -34,8 +35,63 @@ public class FrameStepTests
         Assert.Equal(120f, rig.Bike.frontWheel.maxAngularVelocity);
         Assert.True(rig.World.Physics.GetIgnoreLayerCollision("Motorcycle", "Ragdoll"));
         Assert.True(rig.World.Physics.GetIgnoreLayerCollision("Motorcycle", "Motorcycle"));
+        var bodyCollider = rig.Bike.body.GetComponent<Collider>()!;
+        Assert.True(rig.World.Physics.GetIgnoreCollision(rig.Bike.frontWheel.GetComponent<Collider>()!, bodyCollider));
+        Assert.True(rig.World.Physics.GetIgnoreCollision(rig.Bike.rearWheel.GetComponent<Collider>()!, bodyCollider));
         Assert.Same(rig.Bike.body.GetComponent<AudioSource>(), rig.Bike.audioSource);
         Assert.Equal(2f, rig.Bike.body.mass);
+    }
+
+    [Fact]
+    public void AFreshControllerDeclaresItsFieldsInOrderWithTheirDefaults()
+    {
+        var expected = new (string Name, Type Type, object? Value)[]
+        {
+            ("spriteBikef", typeof(GameObject), null), ("bodyXposition", typeof(float), 0f),
+            ("forMobile", typeof(bool), false), ("is2D", typeof(bool), false),
+            ("body", typeof(Rigidbody), null), ("frontFork", typeof(Rigidbody), null), ("rearFork", typeof(Rigidbody), null),
+            ("frontWheel", typeof(Rigidbody), null), ("rearWheel", typeof(Rigidbody), null),
+            ("speed", typeof(float), 88f), ("groundedWeightFactor", typeof(float), 20f),
+            ("inAirRotationSpeed", typeof(float), 150f), ("wheelieStrength", typeof(float), 15f),
+            ("leftHand", typeof(HingeJoint), null), ("rightHand", typeof(HingeJoint), null),
+            ("leftFoot", typeof(HingeJoint), null), ("rightFoot", typeof(HingeJoint), null),
+            ("hips", typeof(ConfigurableJoint), null),
+            ("leanBackwardTargetPosition", typeof(Vector3), Vector3.Zero), ("leanForwardTargetPosition", typeof(Vector3), Vector3.Zero),
+            ("leanNormalTargetPosition", typeof(Vector3), Vector3.Zero), ("leanSpeed", typeof(float), 2f),
+            ("exhaust", typeof(ParticleEffect), null), ("hit", typeof(RaycastHit), default(RaycastHit)),
+            ("onGround", typeof(bool), false), ("inAir", typeof(bool), false),
+            ("audioSource", typeof(AudioSource), null), ("pitch", typeof(float), 0f), ("flip", typeof(bool), false),
+            ("isAccelerometer", typeof(bool), true), ("boost", typeof(float), 1f),
+            ("_is_rear_wheel_on_ground", typeof(bool), false), ("_is_front_wheel_on_ground", typeof(bool), false),
+            ("wheeeleeee", typeof(float), 0f),
+        };
+        var fresh = new Motorcycle_Controller();
+
+        var fields = typeof(Motorcycle_Controller).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+
+        Assert.Equal(expected.Select(e => e.Name), fields.Select(f => f.Name));
+        Assert.All(expected.Zip(fields), pair =>
+        {
+            Assert.Equal(pair.First.Type, pair.Second.FieldType);
+            Assert.Equal(pair.First.Value, pair.Second.GetValue(fresh));
+        });
+    }
+
+    [Fact]
+    public void TheClassWideFlagsStartOutClearWithTheBikeControllable()
+    {
+        Motorcycle_Controller.crash = Motorcycle_Controller.crashed = true;
+        Motorcycle_Controller.isControllable = false;
+        Motorcycle_Controller.score = 7;
+        Motorcycle_Controller.accelerate = Motorcycle_Controller.brake = Motorcycle_Controller.left = true;
+        Motorcycle_Controller.right = Motorcycle_Controller.leftORright = true;
+
+        GameStatics.ResetAll();
+
+        Assert.Equal((false, false, true, 0), (Motorcycle_Controller.crash, Motorcycle_Controller.crashed,
+            Motorcycle_Controller.isControllable, Motorcycle_Controller.score));
+        Assert.False(Motorcycle_Controller.accelerate || Motorcycle_Controller.brake || Motorcycle_Controller.left
+                     || Motorcycle_Controller.right || Motorcycle_Controller.leftORright);
     }
 
     [Fact]
@@ -150,35 +206,34 @@ public class FrameStepTests
 
     private static readonly Vector3 Start = new(0.03f, -0.01f, 0f);
 
-    /// <summary>Rows of the lean table: keys held, target, and t as a multiple of the frame time.</summary>
-    public static TheoryData<Key[], string, float> LeanRows => new()
+    /// <summary>A lean rate unlike the default, so a row that drops or adds the rate factor shows.</summary>
+    private const float LeanSpeed = 1.3f;
+
+    /// <summary>Rows of the lean table: keys held, target, whether t carries the lean rate, and t's factor on the frame time.</summary>
+    public static TheoryData<Key[], string, bool, float> LeanRows => new()
     {
-        { new[] { Key.LeftArrow, Key.UpArrow }, "back", 2f * 3f },
-        { new[] { Key.LeftArrow }, "back", 2f },
-        { new[] { Key.RightArrow, Key.UpArrow }, "forward", 2f * 1.5f },
-        { new[] { Key.RightArrow }, "forward", 1.5f },
-        { new Key[0], "normal", 2f * 2f },
+        { new[] { Key.LeftArrow, Key.UpArrow }, "back", true, 3f },
+        { new[] { Key.LeftArrow }, "back", true, 1f },
+        { new[] { Key.RightArrow, Key.UpArrow }, "forward", true, 1.5f },
+        { new[] { Key.RightArrow }, "forward", false, 1.5f },
+        { new Key[0], "normal", true, 2f },
     };
 
     [Theory]
     [MemberData(nameof(LeanRows))]
-    public void LeanMovesTheHipsTargetTowardTheRowsTarget(Key[] keys, string target, float tPerSecond)
+    public void LeanMovesTheHipsTargetTowardTheRowsTarget(Key[] keys, string target, bool withLeanSpeed, float factor)
     {
         var rig = BikeRig.FrameOnly();
         rig.Bike.isAccelerometer = false;
+        rig.Bike.leanSpeed = LeanSpeed;
         rig.Frame();
         rig.Bike.hips!.targetPosition = Start;
         rig.Keys(keys);
 
         rig.Frame();
 
-        var goal = target switch
-        {
-            "back" => rig.Bike.leanBackwardTargetPosition,
-            "forward" => rig.Bike.leanForwardTargetPosition,
-            _ => rig.Bike.leanNormalTargetPosition,
-        };
-        AssertClose(Lerp(Start, goal, tPerSecond * Dt), rig.Bike.hips.targetPosition);
+        float t = (withLeanSpeed ? LeanSpeed : 1f) * Dt * factor;
+        AssertClose(Lerp(Start, Target(rig.Bike, target), t), rig.Bike.hips.targetPosition);
     }
 
     [Theory]
@@ -187,43 +242,54 @@ public class FrameStepTests
     public void BothLeansInOneFrameLeanBackThenForward(bool throttle)
     {
         var rig = BikeRig.FrameOnly();
+        rig.Bike.leanSpeed = LeanSpeed;
         rig.Frame();
         rig.Bike.hips!.targetPosition = Start;
         rig.Keys(throttle ? new[] { Key.LeftArrow, Key.RightArrow, Key.UpArrow } : new[] { Key.LeftArrow, Key.RightArrow });
 
         rig.Frame();
 
-        float ls = rig.Bike.leanSpeed;
+        const float ls = LeanSpeed;
         var back = Lerp(Start, rig.Bike.leanBackwardTargetPosition, throttle ? ls * Dt * 3 : ls * Dt);
         var expected = Lerp(back, rig.Bike.leanForwardTargetPosition, throttle ? ls * Dt * 1.5f : Dt * 1.5f);
         AssertClose(expected, rig.Bike.hips.targetPosition);
     }
 
+    /// <summary>Tilt and lean rate; the target and t (a tilt at the threshold itself leans to normal).</summary>
     [Theory]
-    [InlineData(0.6f, "forward", 0.6f)]
-    [InlineData(-0.6f, "back", 0.6f)]
-    [InlineData(0.2f, "normal", 0.2f)]
-    [InlineData(-0.2f, "normal", 0.2f)]
-    [InlineData(0f, "normal", 0f)]
-    [InlineData(1.7f, "forward", 1f)]
-    public void TiltLeansInProportionToTheTilt(float ax, string target, float t)
+    [InlineData(0.6f, 2f, "forward", 0.6f)]
+    [InlineData(-0.6f, 2f, "back", 0.6f)]
+    [InlineData(0.2f, 2f, "normal", 0.2f)]
+    [InlineData(-0.2f, 2f, "normal", 0.2f)]
+    [InlineData(0.25f, 2f, "normal", 0.25f)]
+    [InlineData(-0.25f, 2f, "normal", 0.25f)]
+    [InlineData(0.26f, 2f, "forward", 0.26f)]
+    [InlineData(-0.26f, 2f, "back", 0.26f)]
+    [InlineData(0f, 2f, "normal", 0f)]
+    [InlineData(1.7f, 2f, "forward", 1f)]
+    [InlineData(0.6f, 0.5f, "forward", 0.6f)]      // t is the tilt itself, not scaled by the lean rate
+    [InlineData(0.6f, -1f, "forward", 0f)]        // a reversed lean rate turns t negative: no lean
+    [InlineData(-0.6f, -1f, "back", 0f)]
+    public void TiltLeansInProportionToTheTilt(float ax, float leanSpeed, string target, float t)
     {
         var rig = BikeRig.FrameOnly();
         rig.Bike.isAccelerometer = true;
+        rig.Bike.leanSpeed = leanSpeed;
         rig.Frame();
         rig.Bike.hips!.targetPosition = Start;
         rig.World.Input.acceleration = new Vector3(ax, 0, 0);
 
         rig.Frame();
 
-        var goal = target switch
-        {
-            "back" => rig.Bike.leanBackwardTargetPosition,
-            "forward" => rig.Bike.leanForwardTargetPosition,
-            _ => rig.Bike.leanNormalTargetPosition,
-        };
-        AssertClose(Lerp(Start, goal, t), rig.Bike.hips.targetPosition);
+        AssertClose(Lerp(Start, Target(rig.Bike, target), t), rig.Bike.hips.targetPosition);
     }
+
+    private static Vector3 Target(Motorcycle_Controller bike, string name) => name switch
+    {
+        "back" => bike.leanBackwardTargetPosition,
+        "forward" => bike.leanForwardTargetPosition,
+        _ => bike.leanNormalTargetPosition,
+    };
 
     [Fact]
     public void LeanWithoutAHipsJointDoesNothing()

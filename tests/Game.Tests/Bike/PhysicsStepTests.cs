@@ -57,6 +57,7 @@ public class PhysicsStepTests
     [InlineData(0.2f, "Ground", false, true, true)]
     [InlineData(0.2f, "Obstacle", false, false, true)]
     [InlineData(0.5f, "Ground", true, false, true)]      // the box face at 0.45: the 0.4 ground probe misses, the 0.5 wheel probe hits
+    [InlineData(0.6f, "Ground", true, false, false)]     // the box face at 0.55: past both rear probes
     [InlineData(0f, "Ground", true, false, false)]       // nothing under the bike
     public void TheRearProbesReportWhatLiesUnderTheRearWheel(float along, string tag, bool inAir, bool onGround, bool rearHit)
     {
@@ -69,15 +70,18 @@ public class PhysicsStepTests
             (rig.Bike.inAir, rig.Bike.onGround, rig.Bike._is_rear_wheel_on_ground, rig.Bike._is_front_wheel_on_ground));
     }
 
-    [Fact]
-    public void TheFrontProbeReachesFurtherThanTheRear()
+    /// <summary>Where a box sits on the front probe's ray (its near face 0.05 closer); whether the front wheel counts as down.</summary>
+    [Theory]
+    [InlineData(1.4f, true)]
+    [InlineData(1.6f, false)]
+    public void TheFrontProbeReachesFurtherThanTheRear(float along, bool frontHit)
     {
         var (rig, _) = Ready();
-        GroundUnderFront(rig, 1.4f);
+        GroundUnderFront(rig, along);
 
         StepOnce(rig);
 
-        Assert.True(rig.Bike._is_front_wheel_on_ground);
+        Assert.Equal(frontHit, rig.Bike._is_front_wheel_on_ground);
         Assert.True(rig.Bike.inAir);
     }
 
@@ -124,17 +128,19 @@ public class PhysicsStepTests
 
     /// <summary>Cases that must leave the wheelie strength alone: both wheels down, a lean held, the front down alone, in the air.</summary>
     [Theory]
-    [InlineData(true, true, false)]
-    [InlineData(false, true, true)]
-    [InlineData(true, false, false)]
-    [InlineData(false, false, false)]
-    public void NoWheelieHelpWithBothWheelsDownALeanHeldOrInTheAir(bool front, bool rear, bool lean)
+    [InlineData(true, true, false, false)]
+    [InlineData(false, true, true, false)]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, false, false)]
+    [InlineData(false, false, false, false)]
+    public void NoWheelieHelpWithBothWheelsDownALeanHeldOrInTheAir(bool front, bool rear, bool left, bool right)
     {
         var (rig, _) = Ready(angle: 10f);
         if (front) GroundUnderFront(rig);
         if (rear) GroundUnderRear(rig);
         rig.Bike.wheeeleeee = 20f;
-        Motorcycle_Controller.left = lean;
+        Motorcycle_Controller.left = left;
+        Motorcycle_Controller.right = right;
 
         StepOnce(rig);
 
