@@ -19,7 +19,7 @@ public static class Launcher
         GameSession session;
         try
         {
-            options = CommandLine.Parse(args);
+            options = CommandLine.Parse(args).WithSeedChosen(() => Random.Shared.Next());
             if (options.Help)
             {
                 stdout.WriteLine(CommandLine.Usage);
@@ -28,6 +28,7 @@ public static class Launcher
             script = options.InputPath != null ? InputScript.Load(options.InputPath) : InputScript.Empty;
             if (options.TracePath != null) trace = TraceFile.Create(options.TracePath);
             session = GameSession.Start(options, log, register ?? StuntlaneGame.Register);
+            log.Info($"random seed {options.Seed} (replay with --seed {options.Seed})");
         }
         catch (UsageException e)
         {

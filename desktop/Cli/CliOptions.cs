@@ -13,7 +13,8 @@ public sealed record CliOptions
     public string? InputPath { get; init; }
     public string? TracePath { get; init; }
     public string? DataDir { get; init; }
-    public int Seed { get; init; }
+    /// <summary>Seed of the game's random choices; null when the command line gave none.</summary>
+    public int? Seed { get; init; }
     public int? Level { get; init; }
     public int? Bike { get; init; }
     public string Ads { get; init; } = "realistic";
@@ -26,6 +27,14 @@ public sealed record CliOptions
         Bike = Bike,
         Ads = Ads,
         DataDir = DataDir,
-        Seed = Seed,
+        Seed = Seed ?? 0,
     };
+
+    /// <summary>
+    /// Runs that must ride the same every time (headless runs and replays of an input file) keep
+    /// seed 0 when none is given; a player's session draws a fresh one, so levels do not always
+    /// get the same backdrop. The seed is logged, so any session can be replayed with --seed.
+    /// </summary>
+    public CliOptions WithSeedChosen(Func<int> freshSeed) =>
+        Seed != null ? this : this with { Seed = Headless || InputPath != null ? 0 : freshSeed() };
 }

@@ -22,7 +22,8 @@ public static class CommandLine
                                  "FRAME tilt X"; KEY is one of up down left right w a s d space escape enter
           --trace FILE           write one JSON object per frame to FILE (JSON Lines)
           --data-dir DIR         keep the saved progress in DIR
-          --seed S               seed of the game's random choices (default 0)
+          --seed S               seed of the game's random choices (default: 0 headless
+                                 or with --input, else a fresh one)
           --ads MODE             simulated ad network: instant, realistic (default) or nofill
           --help                 show this text
         """;

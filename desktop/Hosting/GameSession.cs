@@ -34,7 +34,7 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession Start(CliOptions options, GameLog log, Action<World> register)
     {
-        var world = new World(new MemoryPrefs(), options.Seed, log);
+        var world = new World(new MemoryPrefs(), options.Seed ?? 0, log);
         register(world);
         if (options.Scene != null && !world.Scenes.Exists(options.Scene))
             throw new UsageException("--scene", $"there is no scene named \"{options.Scene}\" (scenes: {string.Join(", ", world.Scenes.SceneNames.Order())})");

@@ -12,7 +12,7 @@ public class CommandLineTests
         Assert.False(o.Headless);
         Assert.Null(o.Scene);
         Assert.Null(o.Frames);
-        Assert.Equal(0, o.Seed);
+        Assert.Null(o.Seed);
         Assert.Equal("realistic", o.Ads);
         Assert.Null(o.Level);
         Assert.Null(o.Bike);
@@ -34,6 +34,17 @@ public class CommandLineTests
         Assert.Equal(100, start.Level);
         Assert.Equal(13, start.Bike);
         Assert.Equal("nofill", start.Ads);
+    }
+
+    [Theory]
+    [InlineData("", 4242)]
+    [InlineData("--headless --frames 5", 0)]
+    [InlineData("--input in.txt", 0)]
+    [InlineData("--seed 9", 9)]
+    [InlineData("--headless --frames 5 --seed -3", -3)]
+    public void Only_a_players_session_without_a_seed_draws_a_fresh_one(string line, int expected)
+    {
+        Assert.Equal(expected, Parse(line).WithSeedChosen(() => 4242).Seed);
     }
 
     [Theory]
