@@ -160,4 +160,20 @@ public sealed class CourseBuildTests
         Assert.True(net.Position.Y + box.center.Y + box.size.Y / 2 <= -5 - 5.9f);
         Assert.True(box.size.X >= 200);
     }
+
+    [Fact]
+    public void A_wreck_that_falls_off_the_course_comes_to_rest_on_the_floor_below()
+    {
+        var world = CourseWorld.Make();
+        CourseLibrary.Build(world, CourseWorld.Level(""), world.CreateObject("levels"));
+        var wreck = world.CreateObject("Wreck");
+        wreck.Position = new System.Numerics.Vector3(230, -10, 0);
+        wreck.AddComponent(new Rigidbody { mass = 2 });
+        wreck.AddComponent(new SphereCollider { radius = 0.3f });
+        world.FlushPending();
+
+        world.Frames(240);
+
+        Assert.InRange(wreck.Position.Y, CourseBuild.FloorY, CourseBuild.FloorY + 0.6f);
+    }
 }
