@@ -7,8 +7,6 @@ public sealed class OverlayStack
 {
     private readonly List<IOverlay> _overlays = new();
 
-    public IReadOnlyList<IOverlay> Items => _overlays;
-
     public void Add(IOverlay overlay) => _overlays.Add(overlay);
 
     /// <summary>True while any overlay covers the screen, so the game takes no input.</summary>

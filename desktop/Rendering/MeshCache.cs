@@ -24,8 +24,6 @@ public sealed class MeshCache : IDisposable
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private long _frame;
 
-    public int Count => _entries.Count;
-
     public Entry Get(Mesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var entry))

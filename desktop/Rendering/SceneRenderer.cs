@@ -36,8 +36,6 @@ public sealed class SceneRenderer : IDisposable
         Raylib.SetTextureFilter(_puff, TextureFilter.Bilinear);
     }
 
-    public int UploadedMeshes => _meshes.Count;
-
     public void Draw(World world, int width, int height)
     {
         var camera = world.MainCamera;

@@ -68,8 +68,6 @@ public abstract class Behaviour : Component
     public Sequence StartCoroutine(IEnumerator routine) => World.Scheduler.Start(this, routine);
 
     public void StopCoroutine(Sequence sequence) => World.Scheduler.Stop(sequence);
-
-    public void StopAllCoroutines() => World.Scheduler.StopAll(this);
 }
 
 /// <summary>Yield this from a sequence to wait that many seconds of game time.</summary>

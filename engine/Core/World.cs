@@ -170,8 +170,6 @@ public sealed class World
 
     public GameObject? FindWithTag(string tag) => _objects.FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
 
-    public IEnumerable<GameObject> FindAllWithTag(string tag) => _objects.Where(o => o.Tag == tag && o.ActiveInHierarchy);
-
     public T? FindObjectOfType<T>() where T : Component
     {
         foreach (var obj in _objects)

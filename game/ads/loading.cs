@@ -24,6 +24,6 @@ public class loading : Behaviour
         yield return new WaitForSeconds(0.1f);
         AllAdsFunctions.Instance.ShowInterstitail1();
         yield return new WaitForSeconds(1f);
-        Scenes.LoadScene("MainMenu");
+        Scenes.LoadScene(MainMenuScene.Name);
     }
 }

@@ -12,7 +12,6 @@ public class BodyTrigger : Behaviour
 {
     /// <summary>Upward push of a fan on the body, per physics step.</summary>
     private const float FanForce = 300f;
-    private const string TurnParameter = "animanticlock";
 
     /// <summary>The finish line has been crossed by this level's rider.</summary>
     public static bool finish;
@@ -80,14 +79,14 @@ public class BodyTrigger : Behaviour
     {
         savePrefsF = wheel.GetComponent<BoxCollider>();
         if (savePrefsF != null) savePrefsF.enabled = false;
-        wheel.GetComponent<Animator>()?.SetInteger(TurnParameter, 1);
+        wheel.GetComponent<Animator>()?.SetInteger(DrawbridgeDrive.TurnParameter, DrawbridgeDrive.Turn);
     }
 
     private void TurnWheelBack()
     {
         if (savePrefsF == null) return;
         savePrefsF.enabled = true;
-        savePrefsF.gameObject.GetComponent<Animator>()?.SetInteger(TurnParameter, 2);
+        savePrefsF.gameObject.GetComponent<Animator>()?.SetInteger(DrawbridgeDrive.TurnParameter, DrawbridgeDrive.TurnBack);
     }
 
     private void CollectCoin(GameObject coin)

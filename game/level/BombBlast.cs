@@ -46,8 +46,8 @@ public class BombBlast : Behaviour
     {
         var wheel = World.FindWithTag("WheelTurnEff");
         var animator = wheel?.GetComponent<Animator>();
-        if (animator == null || animator.GetInteger("animanticlock") != 1) return;
-        animator.SetInteger("animanticlock", 2);
+        if (animator == null || animator.GetInteger(DrawbridgeDrive.TurnParameter) != DrawbridgeDrive.Turn) return;
+        animator.SetInteger(DrawbridgeDrive.TurnParameter, DrawbridgeDrive.TurnBack);
         if (wheel!.GetComponent<BoxCollider>() is { } box) box.enabled = true;
     }
 

@@ -6,15 +6,11 @@ namespace Stuntlane.Game;
 /// </summary>
 public partial class GameManager
 {
+    /// <summary>The level starts without the big banner, on the banner set of riding.</summary>
     private void LevelStartAds()
     {
-        var ads = AllAdsFunctions.Instance;
-        ads.hideBigBanner1();
-        ads.hideRectangle1();
-        ads.hideRectangle2();
-        ads.hidePexlaNative1();
-        ads.hidePexlaNative2();
-        ads.showNormalBanner1();
+        AllAdsFunctions.Instance.hideBigBanner1();
+        ResumeAds();
     }
 
     private void FailAds()
@@ -40,7 +36,7 @@ public partial class GameManager
 
     private void SettingsOpenedAds() => AllAdsFunctions.Instance.showPexlaNative2();
 
-    /// <summary>Closing the settings and resuming bring back the banner set of riding.</summary>
+    /// <summary>The banner set of riding, brought back by closing the settings and by resuming.</summary>
     private void ResumeAds()
     {
         var ads = AllAdsFunctions.Instance;

@@ -15,10 +15,10 @@ public partial class GameManager
         switch (name)
         {
             case "restartButton":
-                LeaveFor("GamePlay");
+                LeaveFor(GamePlayScene.SceneName);
                 break;
             case "homeButton":
-                LeaveFor("MainMenu");
+                LeaveFor(MainMenuScene.Name);
                 break;
             case "nextButton":
                 NextLevel();
@@ -89,11 +89,11 @@ public partial class GameManager
         if (ModeSelectionCode.modevalue == 1 && ModeSelectionCode.industriallevelsnum < LastLevel)
         {
             ModeSelectionCode.industriallevelsnum++;
-            Scenes.LoadScene("GamePlay");
+            Scenes.LoadScene(GamePlayScene.SceneName);
         }
         else
         {
-            Scenes.LoadScene("MainMenu");
+            Scenes.LoadScene(MainMenuScene.Name);
         }
     }
 

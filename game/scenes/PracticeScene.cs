@@ -94,14 +94,10 @@ public static class PracticeScene
         for (int i = 0; i < 12; i++)
         {
             float x = -20f + i * 30f;
-            var near = scenery.World.CreateObject("Hill", scenery);
-            near.LocalPosition = new Vector3(x, -4f, 35f);
+            var near = PracticeCourse.Scenery(world, scenery, "Hill", MeshBuilder.Sphere(12f), new Vector3(x, -4f, 35f), hill);
             near.LocalScale = new Vector3(1.6f + (i % 3) * 0.4f, 0.55f + (i % 2) * 0.2f, 1f);
-            near.AddComponent(new MeshRenderer(MeshBuilder.Sphere(12f), hill));
-            var far = scenery.World.CreateObject("FarHill", scenery);
-            far.LocalPosition = new Vector3(x + 15f, -6f, 70f);
+            var far = PracticeCourse.Scenery(world, scenery, "FarHill", MeshBuilder.Sphere(18f), new Vector3(x + 15f, -6f, 70f), farHill);
             far.LocalScale = new Vector3(2.2f, 0.7f + (i % 3) * 0.15f, 1f);
-            far.AddComponent(new MeshRenderer(MeshBuilder.Sphere(18f), farHill));
         }
         var trunk = MeshBuilder.Cylinder(0.15f, 2f);
         var crown = MeshBuilder.Sphere(1.1f);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Stuntlane.Engine;
 using Stuntlane.Game;
 
@@ -22,49 +21,21 @@ public sealed class StartupScreenshotTests : IDisposable
     public void The_program_opens_on_the_splash_and_then_the_loading_panel()
     {
         var palette = StartupPalette();
-        string stop = Path.Combine(_dir, "stop");
-        string script = Path.Combine(_dir, "capture.sh");
         // No ad fills, so nothing covers the loading panel during its 1.1 s.
-        File.WriteAllText(script, $$"""
-            "$@" > '{{_dir}}/program.log' 2>&1 &
-            program=$!
-            n=0
-            while [ $n -lt 80 ] && [ ! -e '{{stop}}' ] && kill -0 $program 2>/dev/null; do
-              n=$((n + 1))
-              /usr/bin/import -window root '{{_dir}}/frame.png' 2>/dev/null \
-                && /usr/bin/convert '{{_dir}}/frame.png' '{{_dir}}/frame.ppm' && mv '{{_dir}}/frame.ppm' '{{_dir}}/capture-'$n'.ppm'
-              sleep 0.2
-            done
-            kill $program 2>/dev/null
-            wait $program 2>/dev/null
-            exit 0
-            """);
-        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, "dotnet", WindowScreenshotTests.ProgramPath(),
-                     "--ads", "nofill", "--data-dir", Path.Combine(_dir, "data") })
-            psi.ArgumentList.Add(a);
-        using var xvfb = Process.Start(psi)!;
-
+        using var recording = ScreenRecording.Start(_dir, intervalSeconds: 0.2, maxShots: 80,
+            "--ads", "nofill", "--data-dir", Path.Combine(_dir, "data"));
         bool splashSeen = false, loadingSeen = false;
-        var judged = new HashSet<string>();
-        var deadline = DateTime.UtcNow.AddSeconds(90);
-        while (!(splashSeen && loadingSeen) && !xvfb.HasExited && DateTime.UtcNow < deadline)
+        recording.Watch(shot =>
         {
-            Thread.Sleep(100);
-            foreach (var shot in Directory.GetFiles(_dir, "capture-*.ppm").Where(judged.Add))
-            {
-                var picture = Ppm.Read(shot);
-                splashSeen |= IsSplash(picture, palette);
-                // The loading panel follows the splash; only count it once the splash was on screen.
-                loadingSeen |= splashSeen && IsLoading(picture, palette);
-            }
-        }
-        File.WriteAllText(stop, "");
-        if (!xvfb.WaitForExit(30_000)) xvfb.Kill(entireProcessTree: true);
+            splashSeen |= IsSplash(shot, palette);
+            // The loading panel follows the splash; only count it once the splash was on screen.
+            loadingSeen |= splashSeen && IsLoading(shot, palette);
+            return splashSeen && loadingSeen;
+        }, TimeSpan.FromSeconds(90));
+        string log = recording.Stop();
 
-        string log = File.Exists(Path.Combine(_dir, "program.log")) ? File.ReadAllText(Path.Combine(_dir, "program.log")) : "";
-        Assert.True(splashSeen, $"no screenshot of {judged.Count} showed the splash panel\nprogram output:\n{log}");
-        Assert.True(loadingSeen, $"no screenshot of {judged.Count} showed the loading panel after the splash\nprogram output:\n{log}");
+        Assert.True(splashSeen, $"no screenshot of {recording.ShotsJudged} showed the splash panel\nprogram output:\n{log}");
+        Assert.True(loadingSeen, $"no screenshot of {recording.ShotsJudged} showed the loading panel after the splash\nprogram output:\n{log}");
         Assert.DoesNotContain("the game stopped on an error", log);
     }
 

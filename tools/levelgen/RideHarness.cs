@@ -55,26 +55,13 @@ public sealed class RideHarness
     /// <summary>Holds exactly these keys for the coming frames.</summary>
     public void Keys(params Key[] held) => World.Input.SetKeys(held);
 
+    /// <summary>The idle manager, also answering the coins' and bombs' calls of a course.</summary>
     private void AddIdleManager()
     {
-        var obj = World.CreateObject("Manager");
-        obj.SetActive(false);
-        var manager = obj.AddComponent<GameManager>();
-        manager.backflipobj = Banner("BackFlip");
-        manager.frontflipobj = Banner("FrontFlip");
-        manager.backflipfrontflipsound = World.CreateObject("FlipSound").AddComponent<AudioSource>();
+        var manager = IdleLevelManager.Add(World);
         manager.coinParticleEffects = new Prefab(GamePlayEffects.CoinSparkle);
         manager.coinsSound = World.CreateObject("CoinSound").AddComponent<AudioSource>();
         manager.bombExplosionSound = World.CreateObject("Boom");
         manager.bombExplosionSound.AddComponent<AudioSource>();
-        manager.allPanels = Enumerable.Range(0, 6).Select(i => World.CreateObject($"Panel{i}")).ToArray();
-        GameManager.instance = manager;
-    }
-
-    private GameObject Banner(string name)
-    {
-        var banner = World.CreateObject(name);
-        World.CreateObject(name + "Text", banner).SetActive(false);
-        return banner;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Stuntlane.Engine;
 using Stuntlane.Game;
 
@@ -19,49 +18,12 @@ public sealed class WindowScreenshotTests : IDisposable
     public void The_practice_track_shows_the_ground_and_the_bike()
     {
         var (ground, bikeColours) = PracticeColours();
-        string done = Path.Combine(_dir, "done");
-        string script = Path.Combine(_dir, "shoot.sh");
-        File.WriteAllText(script, $$"""
-            "$@" > '{{_dir}}/program.log' 2>&1 &
-            pid=$!
-            for i in $(seq 1 40); do
-              sleep 0.5
-              [ -e '{{done}}' ] && break
-              kill -0 $pid 2>/dev/null || break
-              /usr/bin/import -window root '{{_dir}}/shot.png' && /usr/bin/convert '{{_dir}}/shot.png' '{{_dir}}/shot.ppm' \
-                && mv '{{_dir}}/shot.ppm' '{{_dir}}/shot-'$i'.ppm'
-            done
-            kill $pid 2>/dev/null
-            wait $pid 2>/dev/null
-            exit 0
-            """);
-
-        var psi = new ProcessStartInfo("/usr/bin/xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, "dotnet", ProgramPath(),
-                     "--scene", "Practice", "--frames", "3600", "--data-dir", Path.Combine(_dir, "data") })
-            psi.ArgumentList.Add(a);
-        using var xvfb = Process.Start(psi)!;
-
-        var checkedShots = new HashSet<string>();
+        using var recording = ScreenRecording.Start(_dir, intervalSeconds: 0.5, maxShots: 40,
+            "--scene", "Practice", "--frames", "3600", "--data-dir", Path.Combine(_dir, "data"));
         string? verdict = "no screenshot was taken";
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!xvfb.HasExited && DateTime.UtcNow < deadline && verdict != null)
-        {
-            Thread.Sleep(250);
-            foreach (var shot in Directory.GetFiles(_dir, "shot-*.ppm").Where(checkedShots.Add))
-            {
-                verdict = Judge(Ppm.Read(shot), ground, bikeColours);
-                if (verdict == null) break;
-            }
-        }
-        File.WriteAllText(done, "");
-        if (!xvfb.WaitForExit(30_000)) xvfb.Kill(entireProcessTree: true);
+        recording.Watch(shot => (verdict = Judge(shot, ground, bikeColours)) == null, TimeSpan.FromSeconds(60));
+        string log = recording.Stop();
 
-        string log = File.Exists(Path.Combine(_dir, "program.log")) ? File.ReadAllText(Path.Combine(_dir, "program.log")) : "";
         Assert.True(verdict == null, $"{verdict}\nprogram output:\n{log}");
         Assert.DoesNotContain("the game stopped on an error", log);
     }
@@ -146,17 +108,4 @@ public sealed class WindowScreenshotTests : IDisposable
     /// <summary>Two colours a shaded pixel could not tell apart.</summary>
     private static bool SameMix(Color a, Color b) =>
         Like(((byte)(a.R * 255), (byte)(a.G * 255), (byte)(a.B * 255)), b);
-
-    /// <summary>The program built beside these tests, in the same configuration.</summary>
-    internal static string ProgramPath()
-    {
-        var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = testBin.Name, configuration = testBin.Parent!.Name;
-        var root = testBin;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Stuntlane.slnx"))) root = root.Parent;
-        if (root == null) throw new InvalidOperationException("cannot find the repository root above " + AppContext.BaseDirectory);
-        string dll = Path.Combine(root.FullName, "desktop", "bin", configuration, framework, "Stuntlane.Desktop.dll");
-        if (!File.Exists(dll)) throw new InvalidOperationException($"the program is not built at {dll}");
-        return dll;
-    }
 }

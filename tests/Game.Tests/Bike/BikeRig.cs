@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntlane.Engine;
+using Stuntlane.LevelGen;
 
 namespace Stuntlane.Game.Tests.Bike;
 
@@ -49,29 +50,8 @@ internal sealed class BikeRig
     /// <summary>Holds or releases arrow keys for the coming frames.</summary>
     public void Keys(params Key[] held) => World.Input.SetKeys(held);
 
-    /// <summary>
-    /// A level manager that is not running (its object stays inactive) but answers the bike's
-    /// calls: flip banners with one hidden child each, the flip sound and six panels.
-    /// </summary>
-    public GameManager AddIdleManager()
-    {
-        var obj = World.CreateObject("Manager");
-        obj.SetActive(false);
-        var manager = obj.AddComponent<GameManager>();
-        manager.backflipobj = Banner("BackFlip");
-        manager.frontflipobj = Banner("FrontFlip");
-        manager.backflipfrontflipsound = World.CreateObject("FlipSound").AddComponent<AudioSource>();
-        manager.allPanels = Enumerable.Range(0, 6).Select(i => World.CreateObject($"Panel{i}")).ToArray();
-        GameManager.instance = manager;
-        return manager;
-    }
-
-    private GameObject Banner(string name)
-    {
-        var banner = World.CreateObject(name);
-        World.CreateObject(name + "Text", banner).SetActive(false);
-        return banner;
-    }
+    /// <summary>A level manager that is not running but answers the bike's calls (see <see cref="IdleLevelManager"/>).</summary>
+    public GameManager AddIdleManager() => IdleLevelManager.Add(World);
 
     /// <summary>
     /// A static box tagged as given whose centre lies on a ray from <paramref name="origin"/> at
