@@ -3,6 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
+using SolveMode = Jitter2.SolveMode;
 
 namespace Stuntlane.Engine;
 
@@ -38,6 +39,11 @@ internal sealed partial class JitterScene
         _jitter.SubstepCount = Substeps;
         _jitter.SolverIterations = (SolverIterations, RelaxationIterations);
         _jitter.AllowDeactivation = false;
+        // The broad phase finds touching pairs in an order set by a hash seed that changes with
+        // every program run, and the regular solver works through contacts in the order they were
+        // found. The deterministic solver puts contacts and constraints in id order every step, so
+        // the same inputs give the same ride in every run.
+        _jitter.SolveMode = SolveMode.Deterministic;
         Triggers = new TriggerContacts();
         Rules = new CollisionRules(_shapeColliders, Triggers);
         _jitter.BroadPhaseFilter = Rules;
