@@ -16,10 +16,15 @@ public sealed class SilentAudio : IAudioBackend
 public static class AudioSources
 {
     /// <summary>Advances the play position of every source in the world.</summary>
+    /// <remarks>Runs every frame over every object, so it walks the lists by index: no enumerator is allocated.</remarks>
     public static void Advance(World world, float realSeconds)
     {
-        foreach (var obj in world.Objects)
-            foreach (var c in obj.Components)
-                if (c is AudioSource s) s.Advance(realSeconds);
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is AudioSource s) s.Advance(realSeconds);
+        }
     }
 }

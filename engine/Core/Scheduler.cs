@@ -39,6 +39,9 @@ public sealed class Scheduler
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
     private readonly List<Call> _calls = new();
     private readonly List<Sequence> _sequences = new();
+    // Reused every frame by RunDue, so a frame with nothing due allocates nothing.
+    private readonly List<Call> _dueCalls = new();
+    private readonly List<Sequence> _steppedSequences = new();
     private readonly GameTime _time;
     private readonly GameLog _log;
 
@@ -123,8 +126,8 @@ public sealed class Scheduler
     {
         double now = _time.time;
         // Calls scheduled while running wait for a later frame, so take the due ones first.
-        var due = _calls.Where(c => !c.Cancelled && c.DueTime <= now + 1e-9).OrderBy(c => c.DueTime).ToList();
-        foreach (var call in due)
+        CollectDueCalls(now);
+        foreach (var call in _dueCalls)
         {
             if (call.Cancelled || call.Owner.gameObject.IsDestroyed) continue;
             if (call.Period > 0) call.DueTime += call.Period;
@@ -133,7 +136,10 @@ public sealed class Scheduler
         }
         _calls.RemoveAll(c => c.Cancelled);
 
-        foreach (var seq in _sequences.ToArray())
+        // A sequence started while stepping has already run to its first wait, so step the list as it stands now.
+        _steppedSequences.Clear();
+        _steppedSequences.AddRange(_sequences);
+        foreach (var seq in _steppedSequences)
         {
             if (seq.IsDone) continue;
             if (seq.ResumeFrame > _time.frameCount) continue;
@@ -142,6 +148,22 @@ public sealed class Scheduler
             Advance(seq);
         }
         _sequences.RemoveAll(s => s.IsDone);
+    }
+
+    /// <summary>
+    /// Fills <see cref="_dueCalls"/> with the live calls due by <paramref name="now"/>, earliest first;
+    /// calls due at the same time keep the order they were scheduled in.
+    /// </summary>
+    private void CollectDueCalls(double now)
+    {
+        _dueCalls.Clear();
+        foreach (var call in _calls)
+        {
+            if (call.Cancelled || call.DueTime > now + 1e-9) continue;
+            int at = _dueCalls.Count;
+            while (at > 0 && _dueCalls[at - 1].DueTime > call.DueTime) at--;
+            _dueCalls.Insert(at, call);
+        }
     }
 
     private void Advance(Sequence seq)

@@ -10,6 +10,8 @@ internal sealed class TriggerContacts
     private HashSet<(Collider, Collider)> _previous = new();
     private readonly List<(Collider, Collider)> _order = new();
     private readonly List<Behaviour> _listeners = new();
+    // Reused every step: the pairs being delivered, each marked enter or stay.
+    private readonly List<(Collider, Collider, bool stay)> _deliveries = new();
 
     public void Record(Collider a, Collider b)
     {
@@ -36,12 +38,13 @@ internal sealed class TriggerContacts
     public void Dispatch()
     {
         _order.Sort((p, q) => p.Item1.Id != q.Item1.Id ? p.Item1.Id.CompareTo(q.Item1.Id) : p.Item2.Id.CompareTo(q.Item2.Id));
-        var pairs = _order.Select(p => (p.Item1, p.Item2, stay: _previous.Contains(p))).ToArray();
+        _deliveries.Clear();
+        foreach (var pair in _order) _deliveries.Add((pair.Item1, pair.Item2, _previous.Contains(pair)));
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _order.Clear();
 
-        foreach (var (a, b, stay) in pairs)
+        foreach (var (a, b, stay) in _deliveries)
         {
             Deliver(a, b, stay);
             Deliver(b, a, stay);
@@ -65,7 +68,8 @@ internal sealed class TriggerContacts
     /// <summary>Trigger calls reach disabled behaviours too, so a script can re-enable itself on contact.</summary>
     private void Collect(GameObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is Behaviour b && b.Awoken && !_listeners.Contains(b)) _listeners.Add(b);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && b.Awoken && !_listeners.Contains(b)) _listeners.Add(b);
     }
 }

@@ -52,6 +52,22 @@ public sealed class SchedulerTests
     }
 
     [Fact]
+    public void Calls_due_in_the_same_frame_run_earliest_first_and_in_scheduled_order_when_due_together()
+    {
+        var (world, probe) = Frames.WithProbe(p =>
+        {
+            p.Invoke(nameof(Probe.Pong), 0.3f);
+            p.Invoke(nameof(Probe.Ping), 0.1f);
+            p.Invoke(nameof(Probe.Pong), 0.1f);
+        });
+        world.Frame(Frames.Sixtieth);
+
+        world.Frame(0.5f);
+
+        Assert.Equal(new[] { "Ping", "Pong", "Pong" }, probe.Work);
+    }
+
+    [Fact]
     public void A_repeating_call_can_cancel_itself_from_inside()
     {
         var (world, probe) = Frames.WithProbe(p => p.InvokeRepeating(nameof(Probe.StopPinging), 0f, 0.1f));
