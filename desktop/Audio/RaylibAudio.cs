@@ -23,6 +23,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly float[] _buffer = new float[BufferFrames];
+    private readonly List<AudioSource> _gone = new();
 
     public RaylibAudio() => Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
 
@@ -30,26 +31,40 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         AudioSources.Advance(world, realSeconds);
         foreach (var v in _voices.Values) v.Seen = false;
-        foreach (var source in world.FindObjectsOfType<AudioSource>())
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            if (!source.isPlaying || source.clip == null)
-            {
-                if (_voices.TryGetValue(source, out var idle))
-                {
-                    idle.Seen = true;
-                    if (Raylib.IsAudioStreamPlaying(idle.Stream)) Raylib.StopAudioStream(idle.Stream);
-                }
-                continue;
-            }
-            var voice = VoiceFor(source);
-            voice.Seen = true;
-            Sound(source, voice);
+            var obj = objects[i];
+            if (!obj.ActiveInHierarchy) continue;
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is AudioSource source) Track(source);
         }
-        foreach (var (source, voice) in _voices.Where(v => !v.Value.Seen).ToList())
+        _gone.Clear();
+        foreach (var (source, voice) in _voices)
+            if (!voice.Seen) _gone.Add(source);
+        foreach (var source in _gone)
         {
-            Raylib.UnloadAudioStream(voice.Stream);
+            Raylib.UnloadAudioStream(_voices[source].Stream);
             _voices.Remove(source);
         }
+    }
+
+    /// <summary>Sounds a source that is playing, and silences the stream of one that is not.</summary>
+    private void Track(AudioSource source)
+    {
+        if (!source.isPlaying || source.clip == null)
+        {
+            if (_voices.TryGetValue(source, out var idle))
+            {
+                idle.Seen = true;
+                if (Raylib.IsAudioStreamPlaying(idle.Stream)) Raylib.StopAudioStream(idle.Stream);
+            }
+            return;
+        }
+        var voice = VoiceFor(source);
+        voice.Seen = true;
+        Sound(source, voice);
     }
 
     private Voice VoiceFor(AudioSource source)
