@@ -31,6 +31,7 @@ public static class WindowHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; closing the window quits
         Raylib.SetWindowMinSize(320, 180);
+        FitToMonitor();
         // Vsync paces the loop; the frame cap keeps it paced where vsync is not honoured (virtual screens).
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh >= 30 ? refresh : 60);
@@ -91,12 +92,34 @@ public static class WindowHost
         return 0;
     }
 
-    /// <summary>A one-line banner across the top of the canvas.</summary>
+    /// <summary>
+    /// Shrinks the window, keeping its 16:9 shape, when the screen is smaller than it, so that no
+    /// part of the game (the right-hand riding buttons, the pause button) opens off screen.
+    /// </summary>
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
+        if (screenW <= 0 || screenH <= 0 || (screenW >= Width && screenH >= Height)) return;
+        float scale = MathF.Min(screenW * 0.95f / Width, screenH * 0.9f / Height);
+        int w = (int)(Width * scale), h = (int)(Height * scale);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((screenW - w) / 2, (screenH - h) / 2);
+    }
+
+    /// <summary>
+    /// A banner at the top of the canvas, in the gap between the level's badges (top left) and its
+    /// pause and settings buttons (top right), so it covers neither. The notice is shown on two lines,
+    /// broken after its first colon, so that it stays readable in that gap.
+    /// </summary>
     private static void DrawNotice(CanvasPainter painter, string notice)
     {
-        var r = new RectF(240, 8, 800, 40);
-        painter.Rounded(r, new Color(0.1f, 0.1f, 0.12f, 0.8f), 12);
-        painter.Text(r with { X = r.X + 16, W = r.W - 32 }, notice, 22, new Color(1f, 0.85f, 0.4f), TextAlign.Center, bold: true);
+        var r = new RectF(452, 6, 612, 64);
+        painter.Rounded(r, new Color(0.1f, 0.1f, 0.12f, 0.85f), 12);
+        int colon = notice.IndexOf(": ", StringComparison.Ordinal);
+        string shown = colon < 0 ? notice : notice[..(colon + 1)] + "\n" + notice[(colon + 2)..];
+        painter.Text(r with { X = r.X + 12, Y = r.Y + 4, W = r.W - 24, H = r.H - 8 }, shown, 22,
+            new Color(1f, 0.85f, 0.4f), TextAlign.Center, bold: true);
     }
 
     private static void SaveScreenshot(GameLog log, int frame)

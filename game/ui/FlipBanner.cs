@@ -15,7 +15,7 @@ public static class FlipBanner
         var banner = UiKit.Fill(holder, name + "Effect");
         UiKit.Paint(banner, Palette.Orange, ImageShape.Rounded, Palette.Gold);
         var label = UiKit.Label(banner, name + "Title", title, new Vector2(0.5f, 0.38f), new Vector2(400, 52), 44, bold: true);
-        UiKit.Label(banner, name + "Cash", "+" + cash, new Vector2(0.5f, 0.8f), new Vector2(400, 30), 26, Palette.Gold, bold: true);
+        UiKit.Label(banner, name + "Cash", "+" + cash, new Vector2(0.5f, 0.8f), new Vector2(400, 30), 26, bold: true);
         var hide = banner.AddComponent(new HideFlipEffect());
         banner.AddComponent(new PopIn { text = label, popSeconds = 0.2f, done = hide.hideEffectObj });
         banner.SetActive(false);

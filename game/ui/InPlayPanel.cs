@@ -51,7 +51,9 @@ public static class InPlayPanel
     {
         var box = UiKit.Rect(panel, name, Vector2.Zero, Vector2.Zero, new Vector2(130, 76), new Vector2(20 + slot * 142, 20));
         UiKit.Paint(box, Palette.Hud, ImageShape.Rounded, accent);
-        UiKit.Label(box, name + "Caption", caption, new Vector2(0.5f, 0.27f), new Vector2(126, 24), 18, accent, bold: true);
+        // The caption is a pale tint of the accent: the full accent is too dark to read on the dark box.
+        var tint = new Color(0.45f + 0.55f * accent.R, 0.45f + 0.55f * accent.G, 0.45f + 0.55f * accent.B);
+        UiKit.Label(box, name + "Caption", caption, new Vector2(0.5f, 0.27f), new Vector2(126, 24), 18, tint, bold: true);
         return UiKit.Label(box, name + "Value", "", new Vector2(0.5f, 0.66f), new Vector2(126, 40), 36, bold: true);
     }
 
