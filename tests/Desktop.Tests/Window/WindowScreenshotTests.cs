@@ -29,12 +29,9 @@ public sealed class WindowScreenshotTests : IDisposable
     }
 
     /// <summary>Null when the picture shows the ground band and the bike; else what is missing.</summary>
-    private static string? Judge(Ppm shot, Color ground, IReadOnlyList<Color> bike)
+    private static string? Judge(Ppm shot, Color ground, IReadOnlyList<Color> bikeColours)
     {
-        var distinct = new HashSet<int>();
-        for (int i = 0; i < shot.Rgb.Length; i += 3)
-            distinct.Add(shot.Rgb[i] << 16 | shot.Rgb[i + 1] << 8 | shot.Rgb[i + 2]);
-        if (distinct.Count < 64) return $"the screen has only {distinct.Count} colours: blank or not drawn";
+        if (ScreenJudge.Drawn(shot) is { } blank) return blank;
 
         // The ground runs the whole width of the lower half, unbroken.
         int groundRows = 0;
@@ -42,40 +39,12 @@ public sealed class WindowScreenshotTests : IDisposable
         {
             int matching = 0, samples = 0;
             for (int x = 0; x < shot.Width; x += 4, samples++)
-                if (Like(shot[x, y], ground)) matching++;
+                if (ScreenJudge.Like(shot[x, y], ground)) matching++;
             if (matching >= samples * 9 / 10) groundRows++;
         }
         if (groundRows < 40) return $"no unbroken band of ground colour in the lower half (full rows of ground: {groundRows})";
 
-        // The bike: a compact patch of its colours.
-        int bikePixels = 0, minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
-        for (int y = 0; y < shot.Height; y++)
-            for (int x = 0; x < shot.Width; x++)
-            {
-                if (!bike.Any(c => Like(shot[x, y], c))) continue;
-                bikePixels++;
-                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
-                minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
-            }
-        if (bikePixels < 150) return $"the bike's colours cover only {bikePixels} pixels";
-        if (maxX - minX > shot.Width / 2 || maxY - minY > shot.Height / 2)
-            return $"the bike's colours are spread over {maxX - minX}x{maxY - minY} pixels, not one bike";
-        return null;
-    }
-
-    /// <summary>
-    /// A pixel of this surface colour under any light: the same mix of red, green and blue,
-    /// darker or brighter by the shading.
-    /// </summary>
-    private static bool Like((byte r, byte g, byte b) p, Color c)
-    {
-        float sum = p.r + p.g + p.b;
-        float csum = (c.R + c.G + c.B) * 255f;
-        if (sum < 30 || csum <= 0) return false;
-        float ratio = sum / csum;
-        if (ratio < 0.3f || ratio > 1.7f) return false;
-        return MathF.Abs(p.r / sum - c.R * 255f / csum) < 0.035f
-            && MathF.Abs(p.g / sum - c.G * 255f / csum) < 0.035f;
+        return ScreenJudge.BikeShown(shot, bikeColours);
     }
 
     /// <summary>The ground's colour and the bike's most colourful parts, read from the scene itself.</summary>
@@ -88,24 +57,8 @@ public sealed class WindowScreenshotTests : IDisposable
         world.Frame(1f / 60f);
         var ground = world.Find("Ground")?.GetComponentInChildren<MeshRenderer>()
             ?? throw new InvalidOperationException("the practice scene has no \"Ground\" with a mesh");
-        var bikeRoot = world.FindObjectOfType<Motorcycle_Controller>()?.gameObject.Root
-            ?? throw new InvalidOperationException("the practice scene has no bike");
-        var camera = world.MainCamera ?? throw new InvalidOperationException("the practice scene has no camera");
-        var backdrop = world.FindObjectsOfType<MeshRenderer>().Where(r => r.gameObject.Root != bikeRoot).Select(r => r.color)
-            .Concat(new[] { camera.skyTop, camera.skyBottom, camera.fogColor }).ToList();
-        var colours = bikeRoot.GetComponentsInChildren<MeshRenderer>()
-            .SelectMany(r => r.mesh.Colors is { } cs ? cs.Distinct() : new[] { r.color })
-            .Where(c => Chroma(c) > 0.25f && !backdrop.Any(b => SameMix(c, b)))
-            .Distinct()
-            .ToList();
-        if (colours.Count == 0) throw new InvalidOperationException("the bike has no colourful part to look for");
+        var bike = ScreenJudge.BikeColours(world);
         GameStatics.ResetAll();
-        return (ground.color, colours);
+        return (ground.color, bike);
     }
-
-    private static float Chroma(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
-
-    /// <summary>Two colours a shaded pixel could not tell apart.</summary>
-    private static bool SameMix(Color a, Color b) =>
-        Like(((byte)(a.R * 255), (byte)(a.G * 255), (byte)(a.B * 255)), b);
 }

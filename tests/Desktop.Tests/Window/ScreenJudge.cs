@@ -1,0 +1,83 @@
+using Stuntlane.Engine;
+using Stuntlane.Game;
+
+namespace Stuntlane.Desktop.Tests;
+
+/// <summary>
+/// What the window tests look for in a screenshot: enough colours to be a drawn frame, surfaces of
+/// a known colour under any shading, and the bike as one compact patch of its own colours. The
+/// colours are read from the scene itself, so the tests follow the game's looks.
+/// </summary>
+internal static class ScreenJudge
+{
+    /// <summary>Null when the picture is a drawn frame rather than a blank or flat one.</summary>
+    public static string? Drawn(Ppm shot)
+    {
+        var distinct = new HashSet<int>();
+        for (int i = 0; i < shot.Rgb.Length; i += 3)
+            distinct.Add(shot.Rgb[i] << 16 | shot.Rgb[i + 1] << 8 | shot.Rgb[i + 2]);
+        return distinct.Count < 64 ? $"the screen has only {distinct.Count} colours: blank or not drawn" : null;
+    }
+
+    /// <summary>Null when the bike's colours form one compact patch of at least 150 pixels.</summary>
+    public static string? BikeShown(Ppm shot, IReadOnlyList<Color> bike)
+    {
+        int bikePixels = 0, minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
+        for (int y = 0; y < shot.Height; y++)
+            for (int x = 0; x < shot.Width; x++)
+            {
+                if (!bike.Any(c => Like(shot[x, y], c))) continue;
+                bikePixels++;
+                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+            }
+        if (bikePixels < 150) return $"the bike's colours cover only {bikePixels} pixels";
+        if (maxX - minX > shot.Width / 2 || maxY - minY > shot.Height / 2)
+            return $"the bike's colours are spread over {maxX - minX}x{maxY - minY} pixels, not one bike";
+        return null;
+    }
+
+    /// <summary>
+    /// A pixel of this surface colour under any light: the same mix of red, green and blue,
+    /// darker or brighter by the shading.
+    /// </summary>
+    public static bool Like((byte r, byte g, byte b) p, Color c)
+    {
+        float sum = p.r + p.g + p.b;
+        float csum = (c.R + c.G + c.B) * 255f;
+        if (sum < 30 || csum <= 0) return false;
+        float ratio = sum / csum;
+        if (ratio < 0.3f || ratio > 1.7f) return false;
+        return MathF.Abs(p.r / sum - c.R * 255f / csum) < 0.035f
+            && MathF.Abs(p.g / sum - c.G * 255f / csum) < 0.035f;
+    }
+
+    /// <summary>The colours of a mesh renderer: its vertex colours when merged, else its own.</summary>
+    public static IEnumerable<Color> Colours(MeshRenderer r) => r.mesh.Colors is { } cs ? cs.Distinct() : new[] { r.color };
+
+    /// <summary>
+    /// The bike's most colourful parts in a loaded scene: colours no other mesh, nor the sky, could
+    /// be mistaken for.
+    /// </summary>
+    public static IReadOnlyList<Color> BikeColours(World world)
+    {
+        var bikeRoot = world.FindObjectOfType<Motorcycle_Controller>()?.gameObject.Root
+            ?? throw new InvalidOperationException($"the scene \"{world.Scenes.ActiveSceneName}\" has no bike");
+        var camera = world.MainCamera ?? throw new InvalidOperationException("the scene has no camera");
+        var backdrop = world.FindObjectsOfType<MeshRenderer>().Where(r => r.gameObject.Root != bikeRoot).SelectMany(Colours)
+            .Concat(new[] { camera.skyTop, camera.skyBottom, camera.fogColor }).ToList();
+        var colours = bikeRoot.GetComponentsInChildren<MeshRenderer>()
+            .SelectMany(Colours)
+            .Where(c => Chroma(c) > 0.25f && !backdrop.Any(b => SameMix(c, b)))
+            .Distinct()
+            .ToList();
+        if (colours.Count == 0) throw new InvalidOperationException("the bike has no colourful part to look for");
+        return colours;
+    }
+
+    private static float Chroma(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
+
+    /// <summary>Two colours a shaded pixel could not tell apart.</summary>
+    private static bool SameMix(Color a, Color b) =>
+        Like(((byte)(a.R * 255), (byte)(a.G * 255), (byte)(a.B * 255)), b);
+}
