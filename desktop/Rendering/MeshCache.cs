@@ -22,6 +22,7 @@ public sealed class MeshCache : IDisposable
     }
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _unused = new();
     private long _frame;
 
     public Entry Get(Mesh mesh)
@@ -40,9 +41,12 @@ public sealed class MeshCache : IDisposable
     {
         _frame++;
         if (_frame % SweepEveryFrames != 0) return;
-        foreach (var (mesh, entry) in _entries.Where(e => _frame - e.Value.LastUsed > UnusedFramesBeforeUnload).ToList())
+        _unused.Clear();
+        foreach (var (mesh, entry) in _entries)
+            if (_frame - entry.LastUsed > UnusedFramesBeforeUnload) _unused.Add(mesh);
+        foreach (var mesh in _unused)
         {
-            Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
+            Raylib_cs.Raylib.UnloadMesh(_entries[mesh].Gpu);
             _entries.Remove(mesh);
         }
     }

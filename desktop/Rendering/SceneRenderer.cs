@@ -21,6 +21,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly List<(MeshRenderer renderer, float distance)> _seeThrough = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<ParticleEffect> _effects = new();
     private readonly Texture2D _puff;
     private Material _material;
 
@@ -62,7 +64,8 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.gameObject.Position;
         var forward = camera.gameObject.Forward;
         _seeThrough.Clear();
-        foreach (var r in world.FindObjectsOfType<MeshRenderer>())
+        world.FindObjectsOfType(_renderers);
+        foreach (var r in _renderers)
         {
             if (!r.enabled || r.color.A <= 0) continue;
             var obj = r.gameObject;
@@ -92,7 +95,8 @@ public sealed class SceneRenderer : IDisposable
     {
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        foreach (var effect in world.FindObjectsOfType<ParticleEffect>())
+        world.FindObjectsOfType(_effects);
+        foreach (var effect in _effects)
         {
             foreach (var p in effect.Particles)
             {

@@ -11,12 +11,14 @@ namespace Stuntlane.Desktop;
 public sealed class UiRenderer
 {
     private readonly CanvasPainter _p;
+    private readonly List<GameObject> _order = new();
 
     public UiRenderer(CanvasPainter painter) => _p = painter;
 
     public void Draw(World world)
     {
-        foreach (var obj in UiOrder.DrawOrder(world))
+        UiOrder.DrawOrder(world, _order);
+        foreach (var obj in _order)
         {
             var rect = obj.GetComponent<UiRect>();
             if (rect == null) continue;

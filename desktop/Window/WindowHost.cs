@@ -56,6 +56,7 @@ public static class WindowHost
         UiRenderer ui, CanvasPainter painter, TraceFile? trace, int? frames, bool fixedFrames, TextWriter stderr)
     {
         var world = session.World;
+        string? notice = session.StoreNotice is { } text ? NoticeLines(text) : null;
         for (int frame = 0; !Raylib.WindowShouldClose() && (frames == null || frame < frames); frame++)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -78,7 +79,7 @@ public static class WindowHost
             {
                 scene.Draw(world, w, h);
                 ui.Draw(world);
-                if (session.StoreNotice is { } notice) DrawNotice(painter, notice);
+                if (notice != null) DrawNotice(painter, notice);
                 session.Overlays.Draw(painter);
             }
             catch (Exception e)
@@ -109,17 +110,21 @@ public static class WindowHost
 
     /// <summary>
     /// A banner at the top of the canvas, in the gap between the level's badges (top left) and its
-    /// pause and settings buttons (top right), so it covers neither. The notice is shown on two lines,
-    /// broken after its first colon, so that it stays readable in that gap.
+    /// pause and settings buttons (top right), so it covers neither.
     /// </summary>
-    private static void DrawNotice(CanvasPainter painter, string notice)
+    private static void DrawNotice(CanvasPainter painter, string lines)
     {
         var r = new RectF(452, 6, 612, 64);
         painter.Rounded(r, new Color(0.1f, 0.1f, 0.12f, 0.85f), 12);
-        int colon = notice.IndexOf(": ", StringComparison.Ordinal);
-        string shown = colon < 0 ? notice : notice[..(colon + 1)] + "\n" + notice[(colon + 2)..];
-        painter.Text(r with { X = r.X + 12, Y = r.Y + 4, W = r.W - 24, H = r.H - 8 }, shown, 22,
+        painter.Text(r with { X = r.X + 12, Y = r.Y + 4, W = r.W - 24, H = r.H - 8 }, lines, 22,
             new Color(1f, 0.85f, 0.4f), TextAlign.Center, bold: true);
+    }
+
+    /// <summary>The notice on two lines, broken after its first colon, so it stays readable in the banner's gap.</summary>
+    private static string NoticeLines(string notice)
+    {
+        int colon = notice.IndexOf(": ", StringComparison.Ordinal);
+        return colon < 0 ? notice : notice[..(colon + 1)] + "\n" + notice[(colon + 2)..];
     }
 
     private static void SaveScreenshot(GameLog log, int frame)

@@ -181,8 +181,26 @@ public sealed class World
         return null;
     }
 
-    public IEnumerable<T> FindObjectsOfType<T>() where T : Component =>
-        _objects.Where(o => o.ActiveInHierarchy).SelectMany(o => o.Components.OfType<T>());
+    public IEnumerable<T> FindObjectsOfType<T>() where T : Component
+    {
+        var found = new List<T>();
+        FindObjectsOfType(found);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the components of this type on active objects; allocates nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> into) where T : Component
+    {
+        into.Clear();
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (!obj.ActiveInHierarchy) continue;
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is T t) into.Add(t);
+        }
+    }
 
     // ---- the frame -----------------------------------------------------------------------
 

@@ -11,6 +11,7 @@ public sealed class UiInput
     private readonly World _world;
     private readonly Dictionary<int, Button> _held = new();
     private readonly Dictionary<int, Slider> _dragging = new();
+    private readonly List<GameObject> _order = new();
 
     public UiInput(World world) => _world = world;
 
@@ -71,7 +72,8 @@ public sealed class UiInput
     public Component? HitTest(Vector2 pos)
     {
         Component? found = null;
-        foreach (var item in UiOrder.DrawOrder(_world))
+        UiOrder.DrawOrder(_world, _order);
+        foreach (var item in _order)
         {
             var rect = item.GetComponent<UiRect>();
             if (rect == null || !rect.CanvasRect.Contains(pos)) continue;
@@ -94,8 +96,9 @@ public sealed class UiInput
     /// <summary>Presses the active button whose object has this name; false when there is none.</summary>
     public bool PressByName(string name)
     {
-        foreach (var item in UiOrder.DrawOrder(_world).Reverse())
-            if (item.Name == name && item.GetComponent<Button>() is { } b && b.interactable)
+        UiOrder.DrawOrder(_world, _order);
+        for (int i = _order.Count - 1; i >= 0; i--)
+            if (_order[i] is var item && item.Name == name && item.GetComponent<Button>() is { } b && b.interactable)
             {
                 b.Press();
                 return true;
@@ -106,24 +109,38 @@ public sealed class UiInput
 
 public static class UiOrder
 {
-    /// <summary>Active UI objects in drawing order: canvases by sort order, each tree depth first.</summary>
-    public static IEnumerable<GameObject> DrawOrder(World world)
+    /// <summary>
+    /// Fills <paramref name="into"/> with the active UI objects in drawing order: canvases by sort
+    /// order (ties in creation order), each tree depth first. Callers keep the list from frame to
+    /// frame, so drawing and hit-testing allocate nothing.
+    /// </summary>
+    public static void DrawOrder(World world, List<GameObject> into)
     {
-        var canvases = world.Objects
-            .Where(o => o.ActiveInHierarchy && o.GetComponent<Canvas>() != null)
-            .OrderBy(o => o.GetComponent<Canvas>()!.sortOrder)
-            .ToList();
-        foreach (var c in canvases)
-            foreach (var o in Walk(c))
-                yield return o;
+        into.Clear();
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.ActiveInHierarchy && o.GetComponent<Canvas>() != null) into.Add(o);
+        }
+        // Few canvases: an insertion sort keeps equal orders in creation order without allocating.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int order = c.GetComponent<Canvas>()!.sortOrder, j = i - 1;
+            while (j >= 0 && into[j].GetComponent<Canvas>()!.sortOrder > order) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = c;
+        }
+        int canvases = into.Count;
+        for (int i = 0; i < canvases; i++) Walk(into[i], into);
+        into.RemoveRange(0, canvases);
     }
 
-    private static IEnumerable<GameObject> Walk(GameObject o)
+    private static void Walk(GameObject o, List<GameObject> into)
     {
-        if (!o.ActiveSelf) yield break;
-        yield return o;
-        foreach (var child in o.Children)
-            foreach (var d in Walk(child))
-                yield return d;
+        if (!o.ActiveSelf) return;
+        into.Add(o);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], into);
     }
 }
