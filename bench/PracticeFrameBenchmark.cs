@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
+using Stuntlane.Game.Scenes;
 using Stuntlane.Game;
 
 namespace Stuntlane.Bench;

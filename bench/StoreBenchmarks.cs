@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Store;
 
 namespace Stuntlane.Bench;
 

@@ -1,4 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Cli;
+using Stuntlane.Desktop.Hosting;
+using Stuntlane.Desktop.Window;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
 using Stuntlane.Game;
 
 namespace Stuntlane.Desktop;

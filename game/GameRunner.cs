@@ -1,4 +1,5 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Core;
 
 namespace Stuntlane.Game;
 

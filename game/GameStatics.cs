@@ -1,3 +1,8 @@
+using Stuntlane.Game.Ads;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Menu;
+
 namespace Stuntlane.Game;
 
 /// <summary>Puts every class-wide static of the game back to its process-start value.</summary>

@@ -1,5 +1,8 @@
 using System.Text.Json;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Ads;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game;
 

@@ -1,4 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Ads;
+using Stuntlane.Game.Menu;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game;
 

@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Ads;
 
 /// <summary>Where the simulated ads sit on the 1280x720 canvas; drawing and input share it.</summary>
 public static class AdLayout

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Stuntlane.Engine;
-using Color = Stuntlane.Engine.Color;
+using Stuntlane.Desktop.Hosting;
+using Stuntlane.Desktop.Ui;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.UI;
+using Color = Stuntlane.Engine.Rendering.Color;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Ads;
 
 /// <summary>
 /// Draws the simulated network's house ads over the game: visible banners as framed cards at

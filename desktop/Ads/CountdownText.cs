@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Ads;
 
 /// <summary>
 /// A countdown caption drawn every frame: the text is made again only when the number changes,

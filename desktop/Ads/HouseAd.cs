@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Ads;
 
 /// <summary>
 /// The made-up advert a simulated placement shows: a title, a line of copy and a colour, chosen

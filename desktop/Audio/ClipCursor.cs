@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Audio;
 
 /// <summary>
 /// A play position in a clip that fills stream buffers: a looping clip wraps round seamlessly,

@@ -1,7 +1,8 @@
 using Raylib_cs;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Audio;
 
 /// <summary>
 /// Opens the sound device for the window and hands the world a raylib backend; with no device

@@ -1,7 +1,8 @@
 using Raylib_cs;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Audio;
 
 /// <summary>
 /// Makes the world's sound sources audible through raylib: each playing source gets its own

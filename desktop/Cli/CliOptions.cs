@@ -1,6 +1,6 @@
 using Stuntlane.Game;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Cli;
 
 /// <summary>The program's command line, parsed but not yet acted on.</summary>
 public sealed record CliOptions

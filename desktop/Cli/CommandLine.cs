@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Cli;
 
 /// <summary>Turns the program's arguments into <see cref="CliOptions"/>; any mistake is a <see cref="UsageException"/>.</summary>
 public static class CommandLine
@@ -8,7 +8,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
     public const int FirstLevel = 1, LastLevel = 100;
     public const int FirstBike = 0, LastBike = 13;
-    public static readonly string[] AdModes = Stuntlane.Engine.AdModes.Names.ToArray();
+    public static readonly string[] AdModes = Stuntlane.Engine.Ads.AdModes.Names.ToArray();
 
     public const string Usage =
         """

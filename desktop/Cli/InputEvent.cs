@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Input;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Cli;
 
 /// <summary>One scripted input event, applied just before frame <see cref="Frame"/> runs.</summary>
 public abstract record InputEvent(int Frame, int Line);

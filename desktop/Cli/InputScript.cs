@@ -1,7 +1,7 @@
 using System.Globalization;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Input;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Cli;
 
 /// <summary>
 /// A replayable input file, one event a line:

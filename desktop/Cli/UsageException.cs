@@ -1,4 +1,4 @@
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Cli;
 
 /// <summary>
 /// A command-line mistake: a bad option, value, scene name or input line. The program prints

@@ -1,7 +1,12 @@
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Ads;
+using Stuntlane.Desktop.Cli;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Store;
 using Stuntlane.Game;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>
 /// One game as the program runs it: the world with the game registered and started, the store

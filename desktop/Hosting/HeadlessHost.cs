@@ -1,4 +1,6 @@
-namespace Stuntlane.Desktop;
+using Stuntlane.Desktop.Cli;
+
+namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game with no window: fixed 1/60 s frames, input from a script, a trace line after

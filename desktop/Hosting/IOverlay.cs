@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stuntlane.Desktop.Ui;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>
 /// Something the host draws over the game and that gets input before the game does, such as

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stuntlane.Desktop.Ui;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>The host's overlays: drawn after the game's canvas, given input before it.</summary>
 public sealed class OverlayStack

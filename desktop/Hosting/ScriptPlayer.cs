@@ -1,6 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Cli;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>
 /// Plays an <see cref="InputScript"/> into a running game: before each frame it applies that

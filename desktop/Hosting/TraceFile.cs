@@ -1,8 +1,9 @@
 using System.Text.Json;
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Cli;
+using Stuntlane.Engine.Core;
 using Stuntlane.Game;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>The per-frame trace as JSON Lines: one object a line, written after each frame.</summary>
 public sealed class TraceFile : IDisposable

@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Platform;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Platform;
 
 /// <summary>
 /// Opens web addresses in the user's browser. Only absolute http and https addresses are opened;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Rendering;
 
 /// <summary>
 /// The game's world is drawn as a left-handed view (a camera's right axis is right on screen),

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Rendering;
 
 /// <summary>
 /// The one shader every mesh is drawn with: a directional light (Lambert) over a sky/ground

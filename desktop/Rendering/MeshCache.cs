@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Ui;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Rendering;
 
 /// <summary>
 /// The game's meshes uploaded to the GPU, one upload per <see cref="Mesh"/> instance. Meshes not

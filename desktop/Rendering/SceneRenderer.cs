@@ -1,10 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
-using Stuntlane.Engine;
-using Camera = Stuntlane.Engine.Camera;
-using Color = Stuntlane.Engine.Color;
+using Stuntlane.Desktop.Ui;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Rendering;
+using Camera = Stuntlane.Engine.Rendering.Camera;
+using Color = Stuntlane.Engine.Rendering.Color;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world through the main camera: a sky gradient, every active mesh with the lit

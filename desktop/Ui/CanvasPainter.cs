@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using Stuntlane.Engine;
-using Color = Stuntlane.Engine.Color;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.UI;
+using Color = Stuntlane.Engine.Rendering.Color;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Ui;
 
 /// <summary>
 /// Draws shapes, icons and text given in canvas pixels (1280x720, y down) onto the window through

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Ui;
 
 /// <summary>
 /// Maps the 1280x720 UI canvas onto a window of any size: one uniform scale that fits the

@@ -1,7 +1,7 @@
 using Raylib_cs;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Logging;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Ui;
 
 /// <summary>
 /// The UI fonts: a system TrueType font rasterised large with smooth filtering, so it stays sharp

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
-using Color = Stuntlane.Engine.Color;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.UI;
+using Color = Stuntlane.Engine.Rendering.Color;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Ui;
 
 /// <summary>
 /// The UI's vector icons, drawn by name (<see cref="Image.icon"/>) into the largest square that

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
-using Color = Stuntlane.Engine.Color;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
+using Color = Stuntlane.Engine.Rendering.Color;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Ui;
 
 /// <summary>
 /// Draws the game's UI canvases in drawing order: each object's image (shape, icon, bar) and

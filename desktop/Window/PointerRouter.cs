@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Hosting;
+using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Window;
 
 /// <summary>
 /// Sends each pointer to the overlays or to the game's UI. Whoever takes a pointer when it goes

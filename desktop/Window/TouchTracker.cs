@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Input;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Window;
 
 /// <summary>Turns the touch points seen each frame into touches that know when they began and ended.</summary>
 public sealed class TouchTracker

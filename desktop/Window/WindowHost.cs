@@ -1,9 +1,16 @@
-using System.Numerics;
 using Raylib_cs;
-using Stuntlane.Engine;
-using Color = Stuntlane.Engine.Color;
+using Stuntlane.Desktop.Audio;
+using Stuntlane.Desktop.Cli;
+using Stuntlane.Desktop.Hosting;
+using Stuntlane.Desktop.Platform;
+using Stuntlane.Desktop.Rendering;
+using Stuntlane.Desktop.Ui;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Platform;
+using Stuntlane.Engine.UI;
+using Color = Stuntlane.Engine.Rendering.Color;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Window;
 
 /// <summary>
 /// Runs the game in a raylib window: resizable, 1280x720, vsync. Each frame it reads input,

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Hosting;
+using Stuntlane.Desktop.Ui;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
 
-namespace Stuntlane.Desktop;
+namespace Stuntlane.Desktop.Window;
 
 /// <summary>
 /// Reads the keyboard, gamepad, mouse and touches each frame and writes them into the game's

@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Ads;
 
 /// <summary>The network's standard banner sizes.</summary>
 public enum AdSize

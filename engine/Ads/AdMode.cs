@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Ads;
 
 /// <summary>How the simulated network fills its loads.</summary>
 public enum AdMode

@@ -1,4 +1,6 @@
-namespace Stuntlane.Engine;
+using Stuntlane.Engine.Logging;
+
+namespace Stuntlane.Engine.Ads;
 
 /// <summary>
 /// The common part of the networks the game runs on: placements, the full-screen ad, the

@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Ads;
 
 /// <summary>
 /// What every placement of an <see cref="AdNetwork"/> shares: its unit identifier and whether an

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Stuntlane.Engine.Logging;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Ads;
 
 /// <summary>
 /// Settings of the simulated network and the identifiers the game hands it, read from a JSON

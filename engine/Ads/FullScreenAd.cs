@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Ads;
 
 /// <summary>The interstitial or rewarded video that covers the screen, with its timers.</summary>
 public sealed class FullScreenAd

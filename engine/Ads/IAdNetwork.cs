@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Ads;
 
 /// <summary>
 /// The ad network as the game's ad manager uses it: banners at a corner, interstitials and the

@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Ads;
 
 /// <summary>
 /// The ad network as the host sees it: its clock, its events, what it puts on screen and the

@@ -1,4 +1,6 @@
-namespace Stuntlane.Engine;
+using Stuntlane.Engine.Logging;
+
+namespace Stuntlane.Engine.Ads;
 
 /// <summary>
 /// A network for tests: loads stay outstanding until the test completes or fails them, and a

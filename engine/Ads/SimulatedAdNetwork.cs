@@ -1,4 +1,6 @@
-namespace Stuntlane.Engine;
+using Stuntlane.Engine.Logging;
+
+namespace Stuntlane.Engine.Ads;
 
 /// <summary>
 /// House ads drawn by the host. A load takes a random time between the settings' bounds and fills

@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Audio;
 
 /// <summary>Mono samples in [-1, 1] at a sample rate; clips are synthesised by the game at start.</summary>
 public sealed class AudioClip

@@ -1,4 +1,6 @@
-namespace Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+
+namespace Stuntlane.Engine.Audio;
 
 /// <summary>
 /// A sound source on an object. It keeps its own state (playing, enabled, pitch), so a host with

@@ -1,4 +1,6 @@
-namespace Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+
+namespace Stuntlane.Engine.Audio;
 
 /// <summary>Makes the world's sound sources audible. The frame loop calls it once per frame.</summary>
 public interface IAudioBackend

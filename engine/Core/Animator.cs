@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>
 /// Named integer parameters that drive an object's animation. Scripts set them; the object's own

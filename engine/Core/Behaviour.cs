@@ -1,6 +1,10 @@
 using System.Collections;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Store;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>
 /// A script attached to a scene object. The host calls the virtual steps in the order
@@ -29,7 +33,7 @@ public abstract class Behaviour : Component
 
     protected GameTime Time => World.Time;
     protected InputState Input => World.Input;
-    protected Physics Physics => World.Physics;
+    protected PhysicsWorld Physics => World.Physics;
     protected IPrefs Prefs => World.Prefs;
     protected GameLog Log => World.Log;
     protected SceneManager Scenes => World.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>
 /// Euler angles in degrees. Euler(x, y, z) rotates about z first, then x, then y;

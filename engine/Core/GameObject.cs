@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>
 /// A scene object: a named, tagged node with a pose, children and components.

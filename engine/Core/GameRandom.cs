@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>The one seedable source of uniform integers.</summary>
 public sealed class GameRandom

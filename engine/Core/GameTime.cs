@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>Time as the scripts see it.</summary>
 public sealed class GameTime

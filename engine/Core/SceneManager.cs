@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>Scenes by name: each name has a builder that creates its objects, as a scene file would.</summary>
 public sealed class SceneManager

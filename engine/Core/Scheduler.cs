@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Reflection;
+using Stuntlane.Engine.Logging;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>A running timed sequence; stop it through its behaviour.</summary>
 public sealed class Sequence

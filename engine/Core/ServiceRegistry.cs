@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>Host-provided services (ad network, address opener, share) looked up by interface type.</summary>
 public sealed class ServiceRegistry

@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>
 /// Named builders that make a fresh object tree. Copying a template, or a live object made from

@@ -1,6 +1,13 @@
 using System.Numerics;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Engine.Store;
+using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Core;
 
 /// <summary>
 /// The runtime: every scene object, the frame loop, time, physics, input, sound, the store and
@@ -25,7 +32,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Templates = new Templates();
         Input = new InputState();
-        Physics = new Physics(this);
+        Physics = new PhysicsWorld();
         Prefs = prefs ?? new MemoryPrefs();
         Random = new GameRandom(seed);
         Audio = new SilentAudio();
@@ -41,7 +48,7 @@ public sealed class World
     public SceneManager Scenes { get; }
     public Templates Templates { get; }
     public InputState Input { get; }
-    public Physics Physics { get; }
+    public PhysicsWorld Physics { get; }
     public IPrefs Prefs { get; set; }
     public GameRandom Random { get; set; }
     public IAudioBackend Audio { get; set; }
@@ -107,7 +114,7 @@ public sealed class World
         if (parent != null) root.SetParent(parent);
         root.Position = position;
         root.Rotation = rotation;
-        Physics.SyncFromPoses(root);
+        Physics.SyncFromPoses();
         FlushPending();
         return root;
     }

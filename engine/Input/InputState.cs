@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Input;
 
 public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter }
 

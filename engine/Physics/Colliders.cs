@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Stuntlane.Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Physics;
 
 /// <summary>
 /// A collision shape. Its body is the nearest <see cref="Rigidbody"/> on its object or a parent;

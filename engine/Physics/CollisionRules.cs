@@ -1,8 +1,8 @@
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.LinearMath;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Physics;
 
 /// <summary>
 /// Which colliders touch: excluded collider pairs, excluded layer pairs and bodies joined without

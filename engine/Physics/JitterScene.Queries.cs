@@ -1,9 +1,9 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.LinearMath;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Physics;
 
 internal sealed partial class JitterScene
 {
@@ -19,7 +19,7 @@ internal sealed partial class JitterScene
         if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
         var dir = Vector3.Normalize(direction);
         _rayPre ??= proxy => proxy is RigidBodyShape s && _shapeColliders.TryGetValue(s, out var c)
-            && !c.isTrigger && c.gameObject.Layer != Physics.IgnoreRaycastLayer;
+            && !c.isTrigger && c.gameObject.Layer != PhysicsWorld.IgnoreRaycastLayer;
         // A shape that contains the origin reports its hit at lambda 0; the ray looks past it.
         _rayPost ??= result => result.Lambda > 0f;
         float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Physics;
 
 internal sealed partial class JitterScene
 {

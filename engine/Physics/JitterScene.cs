@@ -2,13 +2,14 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Stuntlane.Engine.Core;
 using JWorld = Jitter2.World;
 using SolveMode = Jitter2.SolveMode;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Physics;
 
 /// <summary>
-/// The Jitter world behind <see cref="Physics"/>: which components are simulated, their Jitter
+/// The Jitter world behind <see cref="PhysicsWorld"/>: which components are simulated, their Jitter
 /// bodies, shapes and constraints. Structure is brought up to date lazily (before a step, a query,
 /// or a call that needs a body) and objects that were deactivated or reactivated are noticed at
 /// the next step.

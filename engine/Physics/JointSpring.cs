@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Physics;
 
 /// <summary>What a sprung joint asks of its spring, read afresh every substep.</summary>
 internal interface ISpringDrive

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
+using Stuntlane.Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Physics;
 
 /// <summary>
 /// A joint between the body on this object and <see cref="connectedBody"/> (the world when null);

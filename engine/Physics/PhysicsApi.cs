@@ -2,7 +2,7 @@
 // members marked "facade" are the contract the game scripts rely on.
 using System.Numerics;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Physics;
 
 [Flags]
 public enum RigidbodyConstraints

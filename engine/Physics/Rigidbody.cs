@@ -1,7 +1,8 @@
 using System.Numerics;
+using Stuntlane.Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Physics;
 
 /// <summary>
 /// A rigid body on an object; its colliders are those on the object and on its children without a

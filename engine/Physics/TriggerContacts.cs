@@ -1,4 +1,6 @@
-namespace Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+
+namespace Stuntlane.Engine.Physics;
 
 /// <summary>
 /// Trigger overlaps of the last step against those of the step before: a new pair is an enter,

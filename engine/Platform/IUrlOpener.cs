@@ -1,4 +1,6 @@
-namespace Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+
+namespace Stuntlane.Engine.Platform;
 
 /// <summary>
 /// Opens a web address (a store page, the maker's pages) in the user's browser. The host provides

@@ -1,4 +1,6 @@
-namespace Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+
+namespace Stuntlane.Engine.Rendering;
 
 /// <summary>
 /// The viewpoint the renderer draws through (the world's main camera is the first active one).

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Rendering;
 
 /// <summary>Triangle mesh data in object space; the renderer uploads it once and caches it.</summary>
 public sealed class Mesh

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Rendering;
 
 /// <summary>Generated meshes, centred on the origin unless said otherwise; flat-shaded where edges are sharp.</summary>
 public static class MeshBuilder

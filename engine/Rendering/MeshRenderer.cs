@@ -1,4 +1,6 @@
-namespace Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+
+namespace Stuntlane.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's world pose in one colour.</summary>
 public sealed class MeshRenderer : Component

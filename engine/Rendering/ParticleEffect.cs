@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Rendering;
 
 /// <summary>
 /// A stream of small particles (exhaust, dust, sparks) emitted from its object, simulated in world

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Store;
 
 /// <summary>
 /// Moves an unreadable store out of the way, whole and untouched: the file (or whatever is in its

@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Store;
 
 /// <summary>
 /// Where the game keeps its data: an explicit folder (--data-dir) if given; otherwise

@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Store;
 
 /// <summary>The persistent key-value store: integers and strings by key; a missing key reads 0.</summary>
 public interface IPrefs

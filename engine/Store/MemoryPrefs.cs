@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Store;
 
 /// <summary>A store that lives in memory only: for tests, and for a data folder that cannot be written.</summary>
 public sealed class MemoryPrefs : IPrefs

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Store;
 
 /// <summary>
 /// The one table of the store: its definition, and the checks that tell whether a database holds

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Stuntlane.Engine.Logging;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Store;
 
 /// <summary>
 /// The store in an SQLite file. Reads are answered from a copy in memory loaded at open; every

@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Store;
 
 /// <summary>
 /// The store the game runs with, and what the player and the log should know about how it was

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Stuntlane.Engine.Logging;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Store;
 
 /// <summary>
 /// Opens the game's store in its data folder. Never throws: a prefs.db that is not a readable

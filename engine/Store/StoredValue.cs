@@ -1,4 +1,4 @@
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Store;
 
 /// <summary>One stored key's value: an integer or a text, never both.</summary>
 public readonly record struct StoredValue

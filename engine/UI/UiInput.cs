@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.UI;
 
 /// <summary>
 /// Turns pointer and touch positions (in canvas pixels) into button and slider events. Each

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.UI;
 
 /// <summary>
 /// Places a UI object in its parent's rectangle, in canvas pixels (reference 1280 x 720, y down).

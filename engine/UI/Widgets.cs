@@ -1,4 +1,7 @@
-namespace Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+
+namespace Stuntlane.Engine.UI;
 
 /// <summary>The root of a screen-space UI tree; higher orders draw on top.</summary>
 public sealed class Canvas : Component

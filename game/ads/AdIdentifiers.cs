@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Logging;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ads;
 
 /// <summary>
 /// The application and unit identifiers the start-up hands the ad network. They are settings:

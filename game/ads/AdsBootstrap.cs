@@ -1,6 +1,10 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Store;
+using Stuntlane.Game.Scenes;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ads;
 
 /// <summary>
 /// Sets the ads up for a world: the start-up scenes, the ad settings, the network, and, for a run

@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ads;
 
 /// <summary>
 /// The ads part of a trace line: "ads" = {"banners": the banners the game has made visible,

@@ -1,6 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Menu;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ads;
 
 /// <summary>
 /// The one object through which the game shows ads. It owns every placement: nine banners, five

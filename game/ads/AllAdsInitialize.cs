@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Scenes;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ads;
 
 /// <summary>
 /// Brings the ads up when the start-up scene is created: time scale back to 1, every placement

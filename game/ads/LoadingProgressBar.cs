@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ads;
 
 /// <summary>
 /// Fills the loading panel's bar from empty each time the panel comes up, over the game time the

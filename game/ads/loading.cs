@@ -1,7 +1,8 @@
 using System.Collections;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Scenes;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ads;
 
 #pragma warning disable CS8981 // the loading screen's script keeps its lower-case name
 /// <summary>

@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Bike;
 
 /// <summary>The body shape of a bike: trail bike, sports bike with a fairing, or low cruiser.</summary>
 public enum BikeStyle { Dirt, Sport, Cruiser }

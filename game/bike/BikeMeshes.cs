@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Bike;
 
 /// <summary>
 /// The bike's drawn shapes, each merged into one mesh per moving part so a bike costs a handful

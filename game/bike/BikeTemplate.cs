@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Content.Sounds;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Bike;
 
 /// <summary>
 /// Our bike-and-rider: a 2 kg frame with its collider, looping engine sound and exhaust; two

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Bike;
 
 /// <summary>The joints by which a rider holds on to the bike: all five are let go at a crash.</summary>
 internal sealed record RiderJoints(

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Bike;
 
 /// <summary>
 /// Small builders for the moving parts of the bike-and-rider rig. Points are given in the rig's
@@ -55,7 +57,7 @@ internal static class RigParts
     }
 
     /// <summary>Stops contacts between every pair of the given colliders (parts of one ragdoll).</summary>
-    public static void IgnorePairs(Physics physics, IReadOnlyList<Collider> colliders)
+    public static void IgnorePairs(PhysicsWorld physics, IReadOnlyList<Collider> colliders)
     {
         for (int i = 0; i < colliders.Count; i++)
             for (int j = i + 1; j < colliders.Count; j++)

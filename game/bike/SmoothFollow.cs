@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Bike;
 
 /// <summary>
 /// The side-view chase camera: it stays <see cref="distance"/> in front of the track (on -z,

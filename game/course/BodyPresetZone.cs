@@ -1,6 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Game.Bike;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course;
 
 /// <summary>
 /// A low trigger on the road that calls one of the bike's body presets when the bike rolls into it:

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Course.Pieces;
+using Stuntlane.Game.Level;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course;
 
 /// <summary>
 /// The courses of mode 1. Every course starts at the origin: the road's top is at y = 0 where x = 0

@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course;
 
 /// <summary>The colours of a course's pieces. Levels take turns through a few palettes so neighbours look different.</summary>
 public sealed record CoursePalette(

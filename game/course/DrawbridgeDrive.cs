@@ -1,7 +1,6 @@
-using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course;
 
 /// <summary>
 /// The turning wheel's animation. It follows the integer "animanticlock" of the marker's animator:

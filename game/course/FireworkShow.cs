@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course;
 
 /// <summary>
 /// While active, bursts its particle effect at a new spot above the finish every so often, like a

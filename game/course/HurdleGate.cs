@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Bike;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course;
 
 /// <summary>
 /// A barrier across the road. A bike that rolls up to it is held there (the bike's "held in hurdle"

@@ -1,6 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Game.Bike;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course;
 
 /// <summary>The low trigger in front of a hurdle's barrier: hands any bike that rolls in to the gate.</summary>
 public sealed class HurdleZone : Behaviour

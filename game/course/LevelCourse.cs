@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course;
 
 /// <summary>
 /// A child of the level scene's <c>industriallevels</c> that stands for one level of mode 1. When it is

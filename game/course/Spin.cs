@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course;
 
 /// <summary>Turns its object about one of its own axes at a steady rate (coins, fan blades, saw blades).</summary>
 public sealed class Spin : Behaviour

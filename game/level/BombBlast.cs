@@ -1,7 +1,12 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Course;
+using Stuntlane.Game.Menu;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// A bomb. A wheel rolling into it blasts every body around, plays the explosion, crashes the

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Menu;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// A checkpoint volume. The one the rider touched last is where a revive places the new bike,

@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// A one-off effect (coin glitter, a bomb's blast): each time it is shown it bursts its particles

@@ -1,4 +1,6 @@
-namespace Stuntlane.Game;
+using Stuntlane.Game.Ads;
+
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// The level's ad moments. Each call goes to the ad placements manager; a placement that has

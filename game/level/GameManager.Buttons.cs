@@ -1,7 +1,12 @@
 using System.Collections;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Platform;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Menu;
+using Stuntlane.Game.Scenes;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Level;
 
 /// <summary>What the level's buttons do: the named panel buttons, the riding controls, the links and the star screens.</summary>
 public partial class GameManager

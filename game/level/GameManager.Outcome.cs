@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Menu;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Level;
 
 /// <summary>The level manager's per-frame look at the shared state, and the fail, revive and completion steps.</summary>
 public partial class GameManager

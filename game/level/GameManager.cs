@@ -1,6 +1,10 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Menu;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// The level manager. It places the environment, the level layout and the chosen bike, runs the

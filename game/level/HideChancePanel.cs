@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Level;
 
 /// <summary>Declining the revive offer: the game runs on and the fail panel comes up.</summary>
 public class HideChancePanel : Behaviour

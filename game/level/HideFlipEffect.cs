@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Level;
 
 /// <summary>Ends a flip banner: bound to the end of the banner's animation.</summary>
 public class HideFlipEffect : Behaviour

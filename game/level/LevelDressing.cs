@@ -1,6 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Course;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// Fits the level scene to the course that the level manager has just laid out: the camera's

@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Store;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// Applies a stored on/off switch ("SOUND" or "MUSIC") to one sound source: 0 (never written) or 2

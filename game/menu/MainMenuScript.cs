@@ -1,6 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Ads;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Menu;
 
 /// <summary>
 /// The main menu's panels, garage and settings. Its statics carry the chosen bike and day level

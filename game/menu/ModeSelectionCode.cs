@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Menu;
 
 /// <summary>
 /// Mode and level selection of the main menu. Its statics carry the player's choice of mode and

@@ -1,6 +1,9 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Scenes;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Menu;
 
 /// <summary>
 /// The main menu's way into the game while the garage and the level lists are not there yet:

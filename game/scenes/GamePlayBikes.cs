@@ -1,6 +1,11 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Content.Bikes;
+using Stuntlane.Game.Content.Environments;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Ui;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Scenes;
 
 /// <summary>
 /// The bikes and environments the level scene can place. The level's bikes are the garage's 14

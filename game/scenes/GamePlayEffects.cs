@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Level;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Scenes;
 
 /// <summary>The level's effect templates: the coin pick-up glitter and the bomb blast.</summary>
 public static class GamePlayEffects

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Content.Sounds;
+using Stuntlane.Game.Course;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Ui;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Scenes;
 
 /// <summary>
 /// "GamePlay": one level. The scene holds the follow camera, the level manager with every

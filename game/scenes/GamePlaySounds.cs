@@ -1,6 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Content.Sounds;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Scenes;
 
 /// <summary>The level's sound objects, each with one source and its synthesised clip.</summary>
 public sealed class GamePlaySounds

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Menu;
+using Stuntlane.Game.Ui;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Scenes;
 
 /// <summary>
 /// The main menu scene as far as it is built: the game's title on the menu background, the cash,

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Ads;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Scenes;
 
 /// <summary>
 /// The start-up scene: the ad manager (kept for the whole process), the ad start-up, and the

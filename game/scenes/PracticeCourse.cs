@@ -1,7 +1,10 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Bike;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Scenes;
 
 /// <summary>Static blocks and wedges of the practice track, each with its collider and mesh.</summary>
 internal static class PracticeCourse

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Scenes;
 
 /// <summary>
 /// "Practice": a track to ride the bike on outside the levels. From the start: flat ground, a

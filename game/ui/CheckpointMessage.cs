@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ui;
 
 /// <summary>The checkpoint-saved message at the top of the screen, hidden until a checkpoint shows it.</summary>
 public static class CheckpointMessage

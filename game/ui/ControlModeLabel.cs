@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ui;
 
 /// <summary>Shows whether tilt steering is on, as the stored "control" says.</summary>
 public class ControlModeLabel : Behaviour

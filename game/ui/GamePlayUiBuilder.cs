@@ -1,6 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Level;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ui;
 
 /// <summary>
 /// Builds the level's canvas: the six panels of the level, the flip banners and the checkpoint

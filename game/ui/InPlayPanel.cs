@@ -1,7 +1,10 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Level;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ui;
 
 /// <summary>
 /// The in-play panel: level number, revives and coins at the top left, settings and pause at the

@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ui;
 
 /// <summary>
 /// Each time its object is shown, the text starts large and settles to its size. With

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Ads;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Logging;
 
 namespace Stuntlane.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Stuntlane.Desktop.Tests.Hosting;
 using Stuntlane.Game;
 
 namespace Stuntlane.Desktop.Tests;

@@ -1,4 +1,11 @@
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Tests.Window;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Engine.Store;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Ads;
 using Stuntlane.Game;
 
 namespace Stuntlane.Desktop.Tests;

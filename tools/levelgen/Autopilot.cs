@@ -1,5 +1,9 @@
-using Stuntlane.Engine;
-using Stuntlane.Game;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Course;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.LevelGen;
 

@@ -1,4 +1,5 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
 
 namespace Stuntlane.LevelGen;
 

@@ -1,5 +1,6 @@
-using Stuntlane.Engine;
-using Stuntlane.Game;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.LevelGen;
 

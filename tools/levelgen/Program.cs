@@ -1,4 +1,3 @@
-using Stuntlane.Game;
 using Stuntlane.LevelGen;
 
 // levelgen write [FOLDER]   writes level001.txt .. level100.txt (default: game/content/levels)

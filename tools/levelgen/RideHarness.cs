@@ -1,5 +1,14 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Engine.Store;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Course;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Scenes;
 using Stuntlane.Game;
 
 namespace Stuntlane.LevelGen;

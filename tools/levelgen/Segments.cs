@@ -1,4 +1,4 @@
-using Stuntlane.Game;
+using Stuntlane.Game.Course.Layout;
 
 namespace Stuntlane.LevelGen;
 

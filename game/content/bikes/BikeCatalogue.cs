@@ -1,6 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Bike;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Content.Bikes;
 
 /// <summary>One bike of the garage: its name, what it costs (0 for the bike owned from the start) and its look and drive.</summary>
 public sealed record BikeEntry(string Name, int Price, BikeLook Look);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Content.Environments;
 
 /// <summary>Scenery pieces the environments are made of, each added to a backdrop's merged meshes.</summary>
 internal static class BackdropShapes

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Course;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Content.Environments;
 
 /// <summary>The city: rows of tower blocks with lit windows under an evening sky, streets far below.</summary>
 internal static class CityBackdrop

@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Content.Environments;
 
 /// <summary>Gives the main camera its environment's sky and fog when the environment is placed.</summary>
 public sealed class EnvironmentSky : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Course;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Content.Environments;
 
 /// <summary>The seaside: open water under the course, a beach with palms, islands and sails out at sea.</summary>
 internal static class SeasideBackdrop

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Course;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Content.Environments;
 
 /// <summary>The steelworks at dusk: sheds, chimneys, tanks and cranes against a red sky.</summary>
 internal static class SteelworksBackdrop

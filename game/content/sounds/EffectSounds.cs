@@ -1,4 +1,4 @@
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Content.Sounds;
 
 /// <summary>The recipes of the game's sound effects; each returns mono samples at <see cref="Synth.Rate"/>.</summary>
 internal static class EffectSounds

@@ -1,4 +1,4 @@
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Content.Sounds;
 
 /// <summary>
 /// The background music: a four-bar chiptune loop at 120 beats a minute (exactly 8 s, so it

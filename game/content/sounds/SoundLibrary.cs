@@ -1,6 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Content.Sounds;
 
 /// <summary>
 /// The game's synthesised sounds by name. A sound is made the first time it is asked for and

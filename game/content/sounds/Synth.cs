@@ -1,4 +1,4 @@
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Content.Sounds;
 
 public enum Waveform { Sine, Triangle, Square, Pulse, Saw }
 

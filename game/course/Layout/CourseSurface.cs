@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Layout;
 
 /// <summary>A straight stretch of riding surface on the course plane, from (X0, Y0) to (X1, Y1) with X0 &lt; X1.</summary>
 public readonly record struct SurfaceSegment(float X0, float Y0, float X1, float Y1)

@@ -1,4 +1,4 @@
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Layout;
 
 /// <summary>
 /// The level files of mode 1: content/levels/level001.txt to level100.txt beside the program.

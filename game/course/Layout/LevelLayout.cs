@@ -1,4 +1,4 @@
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Layout;
 
 /// <summary>A level of mode 1 as its file describes it: its number, its title and its pieces in file order.</summary>
 public sealed record LevelLayout(int Number, string Title, IReadOnlyList<Piece> Pieces)

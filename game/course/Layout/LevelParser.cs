@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Layout;
 
 /// <summary>
 /// Reads the text of a level file. The format is line based:

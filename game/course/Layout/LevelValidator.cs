@@ -1,4 +1,4 @@
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Layout;
 
 /// <summary>
 /// The rules a whole level must keep, beyond each line being well formed: exactly three coins, one

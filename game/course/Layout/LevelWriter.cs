@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Layout;
 
 /// <summary>Writes a level in the file format <see cref="LevelParser"/> reads: one piece a line, fields in a fixed order.</summary>
 public static class LevelWriter

@@ -1,4 +1,4 @@
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Layout;
 
 /// <summary>One line of a level file: a piece kind and its numbers, every field of the kind filled in.</summary>
 public sealed class Piece

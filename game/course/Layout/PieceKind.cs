@@ -1,4 +1,4 @@
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Layout;
 
 /// <summary>What a piece is for, as the level rules and the course geometry see it.</summary>
 public enum PieceRole

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Scenes;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
 /// "bomb": a round bomb with a lit fuse lying on the road. Its trigger meets the bike's wheels; the

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Game.Course.Layout;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>"bridge": a deck of planks on two beams, with a rail on the far side of the riding line.</summary>
 internal static class BridgeBuilder

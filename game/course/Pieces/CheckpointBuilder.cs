@@ -1,7 +1,10 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Level;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
 /// "checkpoint": a gate with a lamp, whose trigger tagged "Checkpoint" records the respawn point. The

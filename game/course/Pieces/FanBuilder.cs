@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Course.Layout;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
 /// "fan": a fan in a round housing, blowing up. Its air column is a trigger tagged "fan": while the

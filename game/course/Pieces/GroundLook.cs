@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Bike;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>The shared look of the riding surfaces: a slab with a top coat, an edge stripe and pillars to the floor.</summary>
 internal static class GroundLook

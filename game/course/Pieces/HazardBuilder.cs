@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Course.Layout;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
 /// "spikes" and "saw": things that crash the rider. Each is a trigger tagged "Hazard" (a tag the rider's

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Course.Layout;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>"hurdle": a level-crossing barrier that holds the bike before it, then lifts its arm.</summary>
 internal static class HurdleBuilder

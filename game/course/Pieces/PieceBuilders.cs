@@ -1,4 +1,6 @@
-namespace Stuntlane.Game;
+using Stuntlane.Game.Course.Layout;
+
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>Which builder lays out each piece kind.</summary>
 internal static class PieceBuilders

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Course.Layout;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>"ramp": a slope of constant thickness under its top line, up or down.</summary>
 internal static class RampBuilder

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Game.Course.Layout;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>"stairs": solid steps, each its own "Ground" block reaching down to a common base.</summary>
 internal static class StairsBuilder

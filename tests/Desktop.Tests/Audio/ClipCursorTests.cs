@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Audio;
+using Stuntlane.Engine.Audio;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Audio;
 
 public class ClipCursorTests
 {

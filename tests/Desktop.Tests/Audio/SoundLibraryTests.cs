@@ -1,6 +1,6 @@
-using Stuntlane.Game;
+using Stuntlane.Game.Content.Sounds;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Audio;
 
 public class SoundLibraryTests
 {

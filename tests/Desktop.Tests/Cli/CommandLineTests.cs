@@ -1,4 +1,6 @@
-namespace Stuntlane.Desktop.Tests;
+using Stuntlane.Desktop.Cli;
+
+namespace Stuntlane.Desktop.Tests.Cli;
 
 public class CommandLineTests
 {

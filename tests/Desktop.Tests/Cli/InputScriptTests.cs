@@ -1,6 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Cli;
+using Stuntlane.Engine.Input;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Cli;
 
 public class InputScriptTests
 {

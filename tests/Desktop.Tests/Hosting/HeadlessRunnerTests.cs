@@ -1,7 +1,7 @@
-using System.Text.Json;
+using Stuntlane.Desktop.Cli;
 using Stuntlane.Game;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Hosting;
 
 [Collection("Statics")]
 public sealed class HeadlessRunnerTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Hosting;
 
 /// <summary>
 /// A replay is only worth keeping if it rides the same in every program run, so the same scripted

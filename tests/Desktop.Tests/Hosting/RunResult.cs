@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Hosting;
 
 /// <summary>Runs the program in this process and keeps what it printed and traced.</summary>
 public sealed class RunResult

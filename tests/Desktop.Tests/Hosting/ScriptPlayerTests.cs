@@ -1,7 +1,13 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Cli;
+using Stuntlane.Desktop.Hosting;
+using Stuntlane.Desktop.Ui;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Hosting;
 
 public class ScriptPlayerTests
 {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Platform;
+using Stuntlane.Engine.Logging;
 
 namespace Stuntlane.Desktop.Tests.Platform;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Rendering;
 
 public class ParticleEffectTests
 {

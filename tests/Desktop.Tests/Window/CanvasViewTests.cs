@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stuntlane.Desktop.Ui;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Window;
 
 public class CanvasViewTests
 {

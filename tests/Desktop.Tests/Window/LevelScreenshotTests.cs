@@ -1,7 +1,9 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Bike;
 using Stuntlane.Game;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Window;
 
 /// <summary>
 /// Starts the real program in a window under Xvfb on level 1 with the throttle held after the

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Desktop.Hosting;
+using Stuntlane.Desktop.Ui;
+using Stuntlane.Desktop.Window;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Window;
 
 public class PointerRouterTests
 {

@@ -1,4 +1,4 @@
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Window;
 
 /// <summary>A binary PPM (P6) picture: what ImageMagick's convert writes for "ppm:".</summary>
 public sealed class Ppm

@@ -1,7 +1,8 @@
-using Stuntlane.Engine;
-using Stuntlane.Game;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Bike;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Window;
 
 /// <summary>
 /// What the window tests look for in a screenshot: enough colours to be a drawn frame, surfaces of

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Window;
 
 /// <summary>
 /// The program built beside these tests, run in a window on a virtual 1280x720 screen (Xvfb), with a

@@ -1,4 +1,4 @@
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Window;
 
 /// <summary>
 /// A test that needs a virtual screen (xvfb-run) and ImageMagick (import, convert); it is skipped,

@@ -1,7 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
 using Stuntlane.Game;
 
-namespace Stuntlane.Desktop.Tests;
+namespace Stuntlane.Desktop.Tests.Window;
 
 /// <summary>
 /// Starts the real program in a window under Xvfb on the practice track, takes screenshots of

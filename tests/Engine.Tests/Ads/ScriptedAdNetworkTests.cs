@@ -1,4 +1,4 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Ads;
 
 namespace Stuntlane.Engine.Tests.Ads;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntlane.Engine.Core;
 
 namespace Stuntlane.Engine.Tests.Core;
 

@@ -1,3 +1,5 @@
+using Stuntlane.Engine.Logging;
+
 namespace Stuntlane.Engine.Tests.Core;
 
 public sealed class GameLogTests

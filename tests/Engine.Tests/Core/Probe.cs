@@ -1,4 +1,5 @@
 using System.Collections;
+using Stuntlane.Engine.Core;
 
 namespace Stuntlane.Engine.Tests.Core;
 

@@ -1,3 +1,6 @@
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
+
 namespace Stuntlane.Engine.Tests.Core;
 
 public sealed class SceneTests

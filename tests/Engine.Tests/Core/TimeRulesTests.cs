@@ -1,3 +1,5 @@
+using Stuntlane.Engine.Core;
+
 namespace Stuntlane.Engine.Tests.Core;
 
 public sealed class TimeRulesTests

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
 
 namespace Stuntlane.Engine.Tests.Core;
 

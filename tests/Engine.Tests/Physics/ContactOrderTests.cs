@@ -1,5 +1,6 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
 
 namespace Stuntlane.Engine.Tests.Physics;
 

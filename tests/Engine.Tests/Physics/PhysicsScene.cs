@@ -1,5 +1,6 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
 
 namespace Stuntlane.Engine.Tests.Physics;
 
@@ -10,7 +11,7 @@ internal sealed class PhysicsScene
 
     public World World { get; } = new();
 
-    public Stuntlane.Engine.Physics Physics => World.Physics;
+    public PhysicsWorld Physics => World.Physics;
 
     public void Steps(int count)
     {

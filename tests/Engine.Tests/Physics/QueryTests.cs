@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Physics;
 
 namespace Stuntlane.Engine.Tests.Physics;
 
@@ -45,7 +45,7 @@ public class QueryTests
         var trigger = scene.StaticCollider<BoxCollider>("Trigger", new Vector3(0, 1, 0));
         trigger.isTrigger = true;
         var hidden = scene.StaticCollider<BoxCollider>("Hidden", new Vector3(0, 2.5f, 0));
-        hidden.gameObject.Layer = Stuntlane.Engine.Physics.IgnoreRaycastLayer;
+        hidden.gameObject.Layer = PhysicsWorld.IgnoreRaycastLayer;
         var disabled = scene.StaticCollider<BoxCollider>("Disabled", new Vector3(0, 4, 0));
         disabled.enabled = false;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Physics;
 
 namespace Stuntlane.Engine.Tests.Physics;
 

@@ -1,3 +1,5 @@
+using Stuntlane.Engine.Store;
+
 namespace Stuntlane.Engine.Tests.Store;
 
 public sealed class DataFolderTests

@@ -1,3 +1,6 @@
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Store;
+
 namespace Stuntlane.Engine.Tests.Store;
 
 public sealed class SqlitePrefsTests : IDisposable

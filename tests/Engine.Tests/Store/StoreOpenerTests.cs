@@ -1,4 +1,6 @@
 using System.Runtime.Versioning;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Store;
 
 namespace Stuntlane.Engine.Tests.Store;
 

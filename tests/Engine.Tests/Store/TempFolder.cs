@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Stuntlane.Engine.Store;
 
 namespace Stuntlane.Engine.Tests.Store;
 

@@ -1,6 +1,10 @@
-using System.Text;
 using System.Text.Json;
-using Stuntlane.Engine;
+using System.Text;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Store;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Tests.Ads;
 

@@ -1,4 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Game.Ads;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Tests.Ads;
 

@@ -1,4 +1,10 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Store;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Ads;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Tests.Ads;
 

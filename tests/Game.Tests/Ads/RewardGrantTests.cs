@@ -1,4 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Menu;
 
 namespace Stuntlane.Game.Tests.Ads;
 

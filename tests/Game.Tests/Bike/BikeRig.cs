@@ -1,5 +1,10 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Store;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
 using Stuntlane.LevelGen;
 
 namespace Stuntlane.Game.Tests.Bike;

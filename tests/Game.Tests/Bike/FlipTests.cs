@@ -1,3 +1,6 @@
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
+
 namespace Stuntlane.Game.Tests.Bike;
 
 /// <summary>Flip counting, driven by turning the frame by hand one angle per frame.</summary>

@@ -1,6 +1,12 @@
 using System.Numerics;
 using System.Reflection;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Bike;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Bike;
 

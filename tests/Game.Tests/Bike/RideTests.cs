@@ -1,4 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Scenes;
 using Xunit.Abstractions;
 
 namespace Stuntlane.Game.Tests.Bike;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Store;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Content.Bikes;
 
 namespace Stuntlane.Game.Tests.Courses;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Course;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Tests.Courses;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Course;
 
 namespace Stuntlane.Game.Tests.Courses;
 

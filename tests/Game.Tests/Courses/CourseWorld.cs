@@ -1,4 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Store;
+using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Tests.Courses;
 

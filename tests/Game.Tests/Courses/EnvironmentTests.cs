@@ -1,5 +1,10 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Content.Environments;
+using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Course;
 
 namespace Stuntlane.Game.Tests.Courses;
 

@@ -1,3 +1,4 @@
+using Stuntlane.Game.Course.Layout;
 using Stuntlane.LevelGen;
 
 namespace Stuntlane.Game.Tests.Courses;

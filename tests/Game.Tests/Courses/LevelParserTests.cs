@@ -1,3 +1,5 @@
+using Stuntlane.Game.Course.Layout;
+
 namespace Stuntlane.Game.Tests.Courses;
 
 /// <summary>Broken level files are refused with the file, the line and the field named; good ones read back as written.</summary>

@@ -1,3 +1,5 @@
+using Stuntlane.Game.Content.Bikes;
+using Stuntlane.Game.Course.Layout;
 using Stuntlane.LevelGen;
 
 namespace Stuntlane.Game.Tests.Courses;

@@ -1,3 +1,5 @@
+using Stuntlane.Game.Course.Layout;
+
 namespace Stuntlane.Game.Tests.Courses;
 
 /// <summary>The 100 level files the game ships: each reads and checks out, and together they keep the design rules.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Menu;
 
 namespace Stuntlane.Game.Tests.Level;
 

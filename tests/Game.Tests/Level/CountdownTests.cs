@@ -1,4 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Menu;
 
 namespace Stuntlane.Game.Tests.Level;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Level;
 

@@ -1,5 +1,12 @@
-using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Store;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Content.Environments;
+using Stuntlane.Game.Course;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Menu;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Tests.Level;
 

@@ -1,7 +1,16 @@
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
-using Stuntlane.Engine;
+using System.Text;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Store;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Menu;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Tests.Level;
 

@@ -1,4 +1,5 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Level;
 

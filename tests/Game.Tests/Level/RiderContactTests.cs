@@ -1,5 +1,10 @@
 using System.Numerics;
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Physics;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Tests.Level;
 

@@ -1,4 +1,7 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Level;
 

@@ -1,4 +1,6 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Audio;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Level;
 

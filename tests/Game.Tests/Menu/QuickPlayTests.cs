@@ -1,4 +1,8 @@
-using Stuntlane.Engine;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Store;
+using Stuntlane.Engine.UI;
+using Stuntlane.Game.Menu;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Tests.Menu;
 

@@ -1,16 +1,16 @@
 using System.Numerics;
 
-namespace Stuntlane.Engine;
+namespace Stuntlane.Engine.Physics;
 
 /// <summary>
 /// The world's physics on Jitter2: bodies, colliders, joints, queries, collision filters and
 /// triggers. Single-threaded and stepped at the fixed step, so the same inputs give the same run.
 /// </summary>
-public sealed partial class Physics
+public sealed partial class PhysicsWorld
 {
     public const string IgnoreRaycastLayer = "Ignore Raycast";
 
-    internal Physics(World world) => Scene = new JitterScene(new Vector3(0, -9.81f, 0));
+    internal PhysicsWorld() => Scene = new JitterScene(new Vector3(0, -9.81f, 0));
 
     internal JitterScene Scene { get; }
 
@@ -29,7 +29,7 @@ public sealed partial class Physics
     /// Moves the bodies of a freshly posed object tree to their objects' poses. Every body whose
     /// object no longer stands where the last step left it is moved, so the whole tree is covered.
     /// </summary>
-    internal void SyncFromPoses(GameObject root) => Scene.SyncFromPoses();
+    internal void SyncFromPoses() => Scene.SyncFromPoses();
 
     /// <summary>Nearest hit on a solid collider along a ray, skipping colliders that contain the origin and the "Ignore Raycast" layer.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance) =>
