@@ -1,0 +1,88 @@
+using System.Security.Cryptography;
+using Stuntlane.Game;
+
+namespace Stuntlane.Desktop.Tests.Hosting;
+
+/// <summary>
+/// Scripted runs over every scene whose traces must not change by a single byte unless the game's
+/// behaviour is meant to change. The expected hashes live in GoldenTraces.txt beside this file;
+/// when a change of behaviour is intended, run the tests with STUNTLANE_UPDATE_GOLDEN=1 to write
+/// them anew and commit the file with the change.
+/// </summary>
+[Collection("Statics")]
+public sealed class GoldenTraceTests : IDisposable
+{
+    private const string UpdateVariable = "STUNTLANE_UPDATE_GOLDEN";
+    private readonly string _dir = Directory.CreateTempSubdirectory("stuntlane-golden-").FullName;
+
+    public GoldenTraceTests() => GameStatics.ResetAll();
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>Name, frames, input script and the options that pick the scene.</summary>
+    public static TheoryData<string, int, string, string> Runs => new()
+    {
+        { "startup-with-ad", 720, "600 press adClose\n", "--scene Main --ads instant" },
+        { "main-menu", 120, "", "--scene MainMenu --ads nofill" },
+        { "practice", 600, "0 up down\n200 left down\n260 left up\n300 right down\n340 right up\n", "--scene Practice --ads nofill" },
+        { "level-1-to-the-finish", 1800, "245 up down\n", "--level 1 --ads nofill" },
+        { "level-1-pause", 700, "245 up down\n400 press pauseButton\n500 press resumeButton\n", "--level 1 --ads nofill" },
+        { "level-6-crash-and-revive", 1600, "245 up down\n700 left down\n1000 left up\n1000 press chanceReviveButton\n", "--level 6 --ads nofill" },
+        { "level-50", 1200, "245 up down\n", "--level 50 --ads nofill" },
+        { "level-100", 1200, "245 up down\n", "--level 100 --ads nofill" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_scripted_run_writes_the_trace_it_always_wrote(string name, int frames, string script, string options)
+    {
+        string input = Path.Combine(_dir, "in.txt");
+        File.WriteAllText(input, script);
+        string trace = Path.Combine(_dir, "trace.jsonl");
+        var args = new List<string> { "--headless", "--frames", frames.ToString(), "--input", input, "--trace", trace, "--data-dir", Path.Combine(_dir, "data") };
+        args.AddRange(options.Split(' '));
+
+        var run = RunResult.Of(args);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string actual = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(trace)));
+        if (Environment.GetEnvironmentVariable(UpdateVariable) == "1")
+        {
+            GoldenFile.Write(name, actual);
+            return;
+        }
+        string kept = Path.Combine(Path.GetTempPath(), $"stuntlane-golden-{name}.jsonl");
+        File.Copy(trace, kept, overwrite: true);
+        Assert.True(GoldenFile.Read(name) == actual,
+            $"the trace of '{name}' changed (kept at {kept}); if the change is intended, run the tests with {UpdateVariable}=1 and commit GoldenTraces.txt");
+    }
+
+    /// <summary>The hashes file in the source tree, one "name hash" line a run.</summary>
+    private static class GoldenFile
+    {
+        private static readonly object Gate = new();
+
+        private static string PathInSource([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+            Path.Combine(Path.GetDirectoryName(here)!, "GoldenTraces.txt");
+
+        private static Dictionary<string, string> Load()
+        {
+            string path = PathInSource();
+            if (!File.Exists(path)) return new();
+            return File.ReadAllLines(path).Where(l => l.Contains(' '))
+                .ToDictionary(l => l[..l.IndexOf(' ')], l => l[(l.IndexOf(' ') + 1)..]);
+        }
+
+        public static string? Read(string name) => Load().GetValueOrDefault(name);
+
+        public static void Write(string name, string hash)
+        {
+            lock (Gate)
+            {
+                var all = Load();
+                all[name] = hash;
+                File.WriteAllLines(PathInSource(), all.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value}"));
+            }
+        }
+    }
+}
