@@ -12,7 +12,7 @@ public abstract class AdPlacement : IAdPlacement
         UnitId = unitId;
     }
 
-    internal AdNetwork Network { get; }
+    public AdNetwork Network { get; }
 
     public string UnitId { get; private protected set; }
 

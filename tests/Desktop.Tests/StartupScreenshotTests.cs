@@ -1,5 +1,3 @@
-using Stuntlane.Desktop.Tests.Window;
-using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Rendering;
@@ -7,6 +5,7 @@ using Stuntlane.Engine.Store;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Ads;
 using Stuntlane.Game;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Desktop.Tests;
 

@@ -2,6 +2,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Desktop.Tests.Window;
 

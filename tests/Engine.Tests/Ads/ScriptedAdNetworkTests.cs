@@ -1,4 +1,5 @@
 using Stuntlane.Engine.Ads;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Engine.Tests.Ads;
 

@@ -5,6 +5,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Ads;
 

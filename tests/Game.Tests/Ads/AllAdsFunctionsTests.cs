@@ -2,6 +2,7 @@ using Stuntlane.Engine.Ads;
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Ads;
 

@@ -1,6 +1,7 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Ads;
 

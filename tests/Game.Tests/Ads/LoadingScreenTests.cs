@@ -5,6 +5,7 @@ using Stuntlane.Engine.Store;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Ads;
 

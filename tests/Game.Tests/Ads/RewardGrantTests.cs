@@ -1,6 +1,7 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Ads;
 

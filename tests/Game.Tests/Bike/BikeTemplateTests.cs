@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Bike;
 

@@ -1,5 +1,6 @@
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Bike;
 

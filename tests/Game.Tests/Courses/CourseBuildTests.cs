@@ -6,6 +6,7 @@ using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Course;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Courses;
 

@@ -4,6 +4,7 @@ using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Course;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Courses;
 

@@ -5,6 +5,7 @@ using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Content.Environments;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Course;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Courses;
 

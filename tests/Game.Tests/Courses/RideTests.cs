@@ -1,6 +1,7 @@
 using Stuntlane.Game.Content.Bikes;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.LevelGen;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Courses;
 

@@ -6,6 +6,7 @@ using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Ui;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Level;
 

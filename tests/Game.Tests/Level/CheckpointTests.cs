@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Level;
 

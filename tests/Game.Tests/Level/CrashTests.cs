@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Level;
 

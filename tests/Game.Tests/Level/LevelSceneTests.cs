@@ -7,6 +7,7 @@ using Stuntlane.Game.Course;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Level;
 

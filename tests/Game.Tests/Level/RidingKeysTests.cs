@@ -2,6 +2,7 @@ using Stuntlane.Engine.Input;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Level;
 

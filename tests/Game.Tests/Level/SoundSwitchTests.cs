@@ -1,6 +1,7 @@
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Game.Level;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Level;
 

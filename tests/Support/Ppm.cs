@@ -1,4 +1,4 @@
-namespace Stuntlane.Desktop.Tests.Window;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>A binary PPM (P6) picture: what ImageMagick's convert writes for "ppm:".</summary>
 public sealed class Ppm

@@ -1,4 +1,4 @@
-namespace Stuntlane.Desktop.Tests.Window;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>
 /// A test that needs a virtual screen (xvfb-run) and ImageMagick (import, convert); it is skipped,

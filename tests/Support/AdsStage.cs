@@ -4,14 +4,15 @@ using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Game;
 
-namespace Stuntlane.Game.Tests.Ads;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>
 /// A game world on the scripted ad network, started from the start-up scene unless told not to.
 /// Frames go through the runner, so network events are handled as the hosts handle them.
 /// </summary>
-internal sealed class AdsStage
+public sealed class AdsStage
 {
     public const float Frame = 1f / 60f;
 
@@ -55,7 +56,7 @@ internal sealed class AdsStage
 }
 
 /// <summary>A store that remembers the order of writes and flushes.</summary>
-internal sealed class RecordingPrefs : IPrefs
+public sealed class RecordingPrefs : IPrefs
 {
     private readonly MemoryPrefs _inner = new();
 

@@ -11,14 +11,15 @@ using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Game;
 
-namespace Stuntlane.Game.Tests.Level;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>
 /// The real "GamePlay" scene in a headless world of its own, started from fresh statics, with a
 /// flat "Ground" slab under the start so the bike stands. Frames are 1/60 s of real time.
 /// </summary>
-internal sealed class LevelStage
+public sealed class LevelStage
 {
     public const float FrameTime = 1f / 60f;
 

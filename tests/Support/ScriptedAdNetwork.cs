@@ -1,6 +1,7 @@
+using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Logging;
 
-namespace Stuntlane.Engine.Ads;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>
 /// A network for tests: loads stay outstanding until the test completes or fails them, and a

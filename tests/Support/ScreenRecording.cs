@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Stuntlane.Desktop.Tests.Window;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>
 /// The program built beside these tests, run in a window on a virtual 1280x720 screen (Xvfb), with a
 /// screenshot of the whole screen taken at a fixed interval while it runs. Stopping it ends the
 /// program and hands back what it printed.
 /// </summary>
-internal sealed class ScreenRecording : IDisposable
+public sealed class ScreenRecording : IDisposable
 {
     private readonly string _dir;
     private readonly string _stop;

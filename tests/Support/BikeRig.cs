@@ -5,15 +5,16 @@ using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
+using Stuntlane.Game;
 using Stuntlane.LevelGen;
 
-namespace Stuntlane.Game.Tests.Bike;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>
 /// One bike-and-rider of our template in a world of its own, hanging in empty space unless the
 /// test builds something under it. Starts from fresh statics.
 /// </summary>
-internal sealed class BikeRig
+public sealed class BikeRig
 {
     public const string TemplateName = "TestBike";
     public const float FrameTime = 1f / 60f;

@@ -2,14 +2,14 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 
-namespace Stuntlane.Desktop.Tests.Window;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>
 /// What the window tests look for in a screenshot: enough colours to be a drawn frame, surfaces of
 /// a known colour under any shading, and the bike as one compact patch of its own colours. The
 /// colours are read from the scene itself, so the tests follow the game's looks.
 /// </summary>
-internal static class ScreenJudge
+public static class ScreenJudge
 {
     /// <summary>Null when the picture is a drawn frame rather than a blank or flat one.</summary>
     public static string? Drawn(Ppm shot)

@@ -2,11 +2,12 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Game;
 
-namespace Stuntlane.Game.Tests.Courses;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>A world with the level's effect templates, to lay courses out in.</summary>
-internal static class CourseWorld
+public static class CourseWorld
 {
     public const float FrameTime = 1f / 60f;
 

@@ -3,8 +3,9 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game.Bike;
+using Stuntlane.Game;
 
-namespace Stuntlane.Game.Tests.Bike;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>
 /// A controller on loose parts: frame, forks and wheels are free bodies with no joints between
@@ -13,7 +14,7 @@ namespace Stuntlane.Game.Tests.Bike;
 /// push is measured once (with the controller switched off), and a torque's expected spin is that
 /// response times the torque.
 /// </summary>
-internal sealed class LooseRig
+public sealed class LooseRig
 {
     public const float Step = 0.02f;
 
