@@ -1,35 +1,29 @@
 using Stuntlane.Desktop.Cli;
+using Stuntlane.Engine.Core;
 
 namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game with no window: fixed 1/60 s frames, input from a script, a trace line after
-/// each frame. A game exception ends the run with a clear message instead of a crash.
+/// Runs the game with no window: fixed 1/60 s frames, input from a script only, a trace line
+/// after each frame, nothing drawn.
 /// </summary>
-public static class HeadlessHost
+public sealed class HeadlessHost : IHostVariant
 {
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>Runs <paramref name="frames"/> frames; 0 when all ran, <see cref="Launcher.GameFailedExitCode"/> on a game error.</summary>
-    public static int Run(GameSession session, InputScript script, TraceFile? trace, int frames, TextWriter stderr)
+    public static int Run(GameSession session, InputScript script, TraceFile? trace, int frames, TextWriter stderr) =>
+        HostLoop.Run(session, new ScriptPlayer(script, session.World, session.Overlays), new HeadlessHost(), trace, frames, stderr);
+
+    public bool KeepRunning => true;
+
+    public void FeedInput(World world, ScriptPlayer script)
     {
-        var world = session.World;
-        var player = new ScriptPlayer(script, world, session.Overlays);
-        for (int frame = 0; frame < frames; frame++)
-        {
-            try
-            {
-                player.ApplyFrame(frame);
-                world.Input.SetKeys(player.HeldKeys);
-                if (player.TiltX is { } x) world.Input.acceleration = world.Input.acceleration with { X = x };
-                session.Runner.Tick(FrameSeconds);
-                trace?.WriteFrame(world, frame);
-            }
-            catch (Exception e)
-            {
-                return Launcher.ReportGameFailure(world.Log, stderr, $"in frame {frame}", e);
-            }
-        }
-        return 0;
+        world.Input.SetKeys(script.HeldKeys);
+        if (script.TiltX is { } x) world.Input.acceleration = world.Input.acceleration with { X = x };
     }
+
+    public float NextFrameSeconds() => FrameSeconds;
+
+    public void Draw(int frame) { }
 }

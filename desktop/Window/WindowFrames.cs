@@ -1,0 +1,100 @@
+using Raylib_cs;
+using Stuntlane.Desktop.Hosting;
+using Stuntlane.Desktop.Rendering;
+using Stuntlane.Desktop.Ui;
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.UI;
+using Color = Stuntlane.Engine.Rendering.Color;
+
+namespace Stuntlane.Desktop.Window;
+
+/// <summary>
+/// The window's side of the host loop: input from the keyboard, gamepad, mouse and touches;
+/// frames of the real time since the last one (a replay keeps fixed 1/60 s frames, so it rides
+/// exactly as the headless runner does); and the drawing: the world, the game's UI, the store
+/// notice and the overlays.
+/// </summary>
+public sealed class WindowFrames : IHostVariant
+{
+    private const float LongestFrame = 0.1f;
+
+    private readonly GameSession _session;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly CanvasPainter _painter;
+    private readonly WindowInput _input = new();
+    private readonly bool _fixedFrames;
+    private readonly string? _notice;
+    private int _width, _height;
+
+    public WindowFrames(GameSession session, SceneRenderer scene, UiRenderer ui, CanvasPainter painter, bool fixedFrames)
+    {
+        _session = session;
+        _scene = scene;
+        _ui = ui;
+        _painter = painter;
+        _fixedFrames = fixedFrames;
+        _notice = session.StoreNotice is { } text ? NoticeLines(text) : null;
+    }
+
+    public bool KeepRunning => !Raylib.WindowShouldClose();
+
+    public void FeedInput(World world, ScriptPlayer script)
+    {
+        _width = Raylib.GetScreenWidth();
+        _height = Raylib.GetScreenHeight();
+        _painter.View = CanvasView.For(_width, _height);
+        _input.Feed(world, script, _session.Overlays, _painter.View);
+    }
+
+    public float NextFrameSeconds()
+    {
+        float dt = Raylib.GetFrameTime();
+        return _fixedFrames || dt <= 0 ? HeadlessHost.FrameSeconds : MathF.Min(dt, LongestFrame);
+    }
+
+    public void Draw(int frame)
+    {
+        var world = _session.World;
+        Raylib.BeginDrawing();
+        try
+        {
+            _scene.Draw(world, _width, _height);
+            _ui.Draw(world);
+            if (_notice != null) DrawNotice(_painter, _notice);
+            _session.Overlays.Draw(_painter);
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(world.Log, frame);
+    }
+
+    /// <summary>
+    /// A banner at the top of the canvas, in the gap between the level's badges (top left) and its
+    /// pause and settings buttons (top right), so it covers neither.
+    /// </summary>
+    private static void DrawNotice(CanvasPainter painter, string lines)
+    {
+        var r = new RectF(452, 6, 612, 64);
+        painter.Rounded(r, new Color(0.1f, 0.1f, 0.12f, 0.85f), 12);
+        painter.Text(r with { X = r.X + 12, Y = r.Y + 4, W = r.W - 24, H = r.H - 8 }, lines, 22,
+            new Color(1f, 0.85f, 0.4f), TextAlign.Center, bold: true);
+    }
+
+    /// <summary>The notice on two lines, broken after its first colon, so it stays readable in the banner's gap.</summary>
+    private static string NoticeLines(string notice)
+    {
+        int colon = notice.IndexOf(": ", StringComparison.Ordinal);
+        return colon < 0 ? notice : notice[..(colon + 1)] + "\n" + notice[(colon + 2)..];
+    }
+
+    private static void SaveScreenshot(GameLog log, int frame)
+    {
+        string name = $"stuntlane-{DateTime.Now:yyyyMMdd-HHmmss}-{frame}.png";
+        Raylib.TakeScreenshot(name);
+        log.Info($"screenshot saved as {Path.GetFullPath(name)}");
+    }
+}
