@@ -10,7 +10,7 @@ namespace Stuntlane.Engine.Store;
 internal static class CorruptStoreFile
 {
     /// <summary>The files SQLite keeps beside a database, named by suffix.</summary>
-    private static readonly string[] SideFileSuffixes = { "-wal", "-shm", "-journal" };
+    public static readonly string[] SideFileSuffixes = { "-wal", "-shm", "-journal" };
 
     /// <summary>Renames <paramref name="path"/> to path.corrupt-YYYYMMDD-HHMMSS (or -2, -3... when taken); returns the new name.</summary>
     public static string MoveAside(string path, TimeProvider clock)

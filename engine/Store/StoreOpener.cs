@@ -47,8 +47,17 @@ public static class StoreOpener
 
         string path = Path.Combine(dataDir, SqlitePrefs.FileName);
         string? movedTo = null;
-        if (Directory.Exists(path))
-            movedTo = MoveAside(path, "it is a folder", log, clock);
+        if (NotAStoreFile(path) is { } what)
+        {
+            try
+            {
+                movedTo = MoveAside(path, what, log, clock);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return InMemory(dataDir, $"Progress will not be saved: {path} is {what} and could not be moved aside ({e.Message})", log);
+            }
+        }
         else if (File.Exists(path) && !CanWriteFile(path))
             return Unwritable(dataDir, path, "permission denied", log);
 
@@ -67,6 +76,24 @@ public static class StoreOpener
         return new StoreOpenResult(SqlitePrefs.Open(path, log), null, dataDir, movedTo);
     }
 
+    /// <summary>
+    /// Why the store's file (or one of SQLite's side files beside it) must be moved aside before
+    /// SQLite opens it, or null when it is a regular file or missing. Only regular files are opened.
+    /// </summary>
+    private static string? NotAStoreFile(string path)
+    {
+        switch (PathKinds.Of(path))
+        {
+            case PathKind.Missing: return null;
+            case PathKind.Folder: return "it is a folder";
+            case PathKind.Other: return "it is not a regular file (a FIFO, a device or a socket)";
+        }
+        foreach (var suffix in CorruptStoreFile.SideFileSuffixes)
+            if (PathKinds.Of(path + suffix) is PathKind.Folder or PathKind.Other)
+                return $"{path + suffix} is not a regular file";
+        return null;
+    }
+
     private static bool IsNotThisStore(Exception e) =>
         e is StoreFormatException || (e is SqliteException s && !EnvironmentErrors.Contains(s.SqliteErrorCode));
 
@@ -77,7 +104,10 @@ public static class StoreOpener
         return target;
     }
 
-    /// <summary>Null when the folder exists (or could be made) and a file can be created in it; else why not.</summary>
+    /// <summary>What the write test puts in the data folder: room for a commit of the store and its log.</summary>
+    private const int ProbeBytes = 16 * 1024;
+
+    /// <summary>Null when the folder exists (or could be made) and a file with some data can be written in it; else why not.</summary>
     private static string? WritableFolderProblem(string dataDir)
     {
         if (BlockingFile(dataDir) is { } file) return $"{file} is a file, not a folder";
@@ -85,7 +115,10 @@ public static class StoreOpener
         {
             Directory.CreateDirectory(dataDir);
             string probe = Path.Combine(dataDir, $".write-test-{Guid.NewGuid():N}");
-            using var _ = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            // An empty file fits on a full disk; a write the size of a few SQLite pages does not.
+            stream.Write(new byte[ProbeBytes]);
+            stream.Flush(flushToDisk: true);
             return null;
         }
         catch (UnauthorizedAccessException)
@@ -130,7 +163,7 @@ public static class StoreOpener
     {
         var result = InMemory(dataDir, $"Progress will not be saved: cannot write to {what} ({reason})", log);
         string path = Path.Combine(dataDir, SqlitePrefs.FileName);
-        if (!File.Exists(path)) return result;
+        if (PathKinds.Of(path) != PathKind.RegularFile || NotAStoreFile(path) != null) return result;
         try
         {
             var memory = (MemoryPrefs)result.Prefs;
@@ -154,9 +187,10 @@ public static class StoreOpener
         {
             return SqlitePrefs.ReadSnapshot(path);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is 8 /* READONLY */ or 14 /* CANTOPEN */)
+        catch (SqliteException e) when (e.SqliteErrorCode is 8 /* READONLY */ or 10 /* IOERR */ or 13 /* FULL */ or 14 /* CANTOPEN */)
         {
-            // No room for SQLite's shared-memory file beside a write-ahead-log store: read the file as it is.
+            // No room (or no right) for SQLite's shared-memory file beside a write-ahead-log store:
+            // read the main file as it is. A clean exit left every write in it.
             return SqlitePrefs.ReadSnapshot(path, immutable: true);
         }
     }

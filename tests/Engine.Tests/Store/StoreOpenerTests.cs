@@ -146,6 +146,50 @@ public sealed class StoreOpenerTests : IDisposable
         Assert.True(File.Exists(_folder.PrefsFile));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("-wal")]
+    [UnsupportedOSPlatform("windows")]
+    public void A_fifo_in_the_place_of_the_store_is_moved_aside_without_opening_it(string suffix)
+    {
+        if (suffix != "") using (var before = Open()) before.Prefs.SetInt("TOTALSCORE", 300);
+        File.Delete(_folder.PrefsFile + suffix);
+        MakeFifo(_folder.PrefsFile + suffix);
+
+        // Opening a FIFO for reading waits for a writer for ever: a hang here is the fault.
+        var open = Task.Run(() => Open());
+        Assert.True(open.Wait(TimeSpan.FromSeconds(30)), "opening the store hung on a FIFO");
+        using var result = open.Result;
+
+        Assert.Equal(Aside(), result.MovedAsideTo);
+        Assert.True(File.Exists(Aside(suffix)));
+        Assert.IsType<SqlitePrefs>(result.Prefs);
+        Assert.Null(result.Notice);
+        Assert.Contains(_log.Recent, line => line.Contains("not a regular file"));
+        Assert.Equal(0, result.Prefs.GetInt("TOTALSCORE"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_fifo_that_cannot_be_moved_aside_runs_the_game_in_memory_with_a_notice()
+    {
+        MakeFifo(_folder.PrefsFile);
+        var open = Task.Run(() => StoreOpener.OpenIn(_folder.Path, _log, new ThrowingClock()));
+        Assert.True(open.Wait(TimeSpan.FromSeconds(30)), "opening the store hung on a FIFO");
+        using var result = open.Result;
+
+        Assert.IsType<MemoryPrefs>(result.Prefs);
+        Assert.StartsWith("Progress will not be saved: ", result.Notice);
+        Assert.Contains("not a regular file", result.Notice);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void Moving_aside_never_overwrites_an_earlier_copy()
     {
@@ -274,6 +318,12 @@ public sealed class StoreOpenerTests : IDisposable
         {
             return false;
         }
+    }
+
+    /// <summary>A clock that cannot be read, so a file cannot be given its moved-aside name.</summary>
+    private sealed class ThrowingClock : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => throw new IOException("no clock");
     }
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider
