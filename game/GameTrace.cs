@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
+using Stuntlane.Engine.Rendering;
 
 namespace Stuntlane.Game;
 
@@ -19,7 +20,9 @@ public static class GameTrace
         w.WriteNumber("t", Math.Round(world.Time.time, 4));
         w.WriteString("scene", world.Scenes.ActiveSceneName);
         w.WriteNumber("timeScale", world.Time.timeScale);
-        WriteBike(w, world);
+        var bike = world.FindObjectOfType<Motorcycle_Controller>();
+        WriteBike(w, bike);
+        WriteCamera(w, world, bike);
         AdsTrace.Write(w, world);
         WriteLevel(w, world);
         w.WriteEndObject();
@@ -36,9 +39,22 @@ public static class GameTrace
         w.WriteNumber("TOTALSCORE", world.Prefs.GetInt("TOTALSCORE"));
     }
 
-    private static void WriteBike(Utf8JsonWriter w, World world)
+    /// <summary>Where the main camera is, and whether it shows the bike's body above the riding buttons.</summary>
+    private static void WriteCamera(Utf8JsonWriter w, World world, Motorcycle_Controller? bike)
     {
-        var bike = world.FindObjectOfType<Motorcycle_Controller>();
+        var camera = world.MainCamera;
+        if (camera == null) return;
+        var p = camera.gameObject.Position;
+        w.WriteStartObject("camera");
+        w.WriteNumber("x", Math.Round(p.X, 4));
+        w.WriteNumber("y", Math.Round(p.Y, 4));
+        w.WriteNumber("z", Math.Round(p.Z, 4));
+        w.WriteBoolean("bikeOnScreen", bike != null && BikeFraming.OnScreen(camera, bike.body.position));
+        w.WriteEndObject();
+    }
+
+    private static void WriteBike(Utf8JsonWriter w, Motorcycle_Controller? bike)
+    {
         if (bike == null) return;
         var p = bike.body.position;
         w.WriteStartObject("bike");

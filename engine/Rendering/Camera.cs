@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntlane.Engine.Core;
 
 namespace Stuntlane.Engine.Rendering;
@@ -21,4 +22,21 @@ public sealed class Camera : Component
     public Color fogColor { get; set; } = new(0.75f, 0.85f, 0.95f);
     public float fogStart { get; set; } = 40f;
     public float fogEnd { get; set; } = 160f;
+
+    /// <summary>
+    /// Where a world point is drawn on a canvas of <paramref name="canvas"/> pixels (x to the right
+    /// and y down from the top-left corner, as the UI counts them) through this camera's
+    /// perspective; z is the point's depth along the view, negative behind the camera.
+    /// </summary>
+    public Vector3 CanvasPoint(Vector3 world, Vector2 canvas)
+    {
+        var eye = gameObject;
+        var d = world - eye.Position;
+        float depth = Vector3.Dot(d, eye.Forward);
+        float halfHeight = MathF.Tan(fieldOfView * MathF.PI / 360f) * MathF.Abs(depth);
+        float halfWidth = halfHeight * canvas.X / canvas.Y;
+        float x = Vector3.Dot(d, eye.Right) / halfWidth;
+        float y = Vector3.Dot(d, eye.Up) / halfHeight;
+        return new Vector3((x + 1f) * 0.5f * canvas.X, (1f - y) * 0.5f * canvas.Y, depth);
+    }
 }

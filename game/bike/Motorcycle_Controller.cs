@@ -133,7 +133,7 @@ public class Motorcycle_Controller : Behaviour
         ClearRideFlags();
 
         var follow = World.MainCamera?.gameObject.GetComponent<SmoothFollow>();
-        if (follow != null) follow.target = body.gameObject;
+        follow?.Follow(body.gameObject);
 
         var bodyCollider = body.GetComponent<Collider>();
         if (bodyCollider != null)

@@ -104,6 +104,9 @@ public partial class GameManager : Behaviour
         back_flips = 0;
         totalCoinsCount = 0;
         total_lives = 3;
+        // The last level's finish must not glide this level's camera away in the frames before
+        // the new bike's trigger has started and cleared it.
+        BodyTrigger.finish = false;
 
         if (ModeSelectionCode.modevalue == 1)
         {

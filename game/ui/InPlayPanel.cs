@@ -12,7 +12,12 @@ namespace Stuntlane.Game.Ui;
 /// </summary>
 public static class InPlayPanel
 {
-    private static readonly Vector2 RideButton = new(150, 150);
+    /// <summary>Riding buttons: their diameter, their centres' height above the bottom edge, and their captions' gap and height.</summary>
+    private const float RideButtonSize = 150, RideRowHeight = 110, HintGap = 20, HintHeight = 30;
+    private static readonly Vector2 RideButton = new(RideButtonSize, RideButtonSize);
+
+    /// <summary>Canvas y where the band of the riding buttons and their captions begins; below it the bike is hidden.</summary>
+    public const float RidingBandTop = UiRect.CanvasHeight - RideRowHeight - RideButtonSize / 2 - HintGap - HintHeight / 2;
 
     public static (GameObject Panel, Text Level, Text Lives) Build(GameObject canvas, GameManager manager)
     {
@@ -30,16 +35,16 @@ public static class InPlayPanel
         UiKit.IconButton(panel, "settingsButton", "settings", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Purple,
             new Vector2(-162, 122)).Bind(manager);
 
-        var lean = Ride(panel, "leftButton", "arrow_left", "BACK", new Vector2(0f, 1f), new Vector2(110, -110));
+        var lean = Ride(panel, "leftButton", "arrow_left", "BACK", new Vector2(0f, 1f), new Vector2(110, -RideRowHeight));
         lean.onDown += manager.LeftDown;
         lean.onUp += manager.LeftUp;
-        var forward = Ride(panel, "rightButton", "arrow_right", "FORWARD", new Vector2(0f, 1f), new Vector2(285, -110));
+        var forward = Ride(panel, "rightButton", "arrow_right", "FORWARD", new Vector2(0f, 1f), new Vector2(285, -RideRowHeight));
         forward.onDown += manager.RightDown;
         forward.onUp += manager.RightUp;
-        var brake = Ride(panel, "brakeButton", "arrow_down", "BRAKE", new Vector2(1f, 1f), new Vector2(-285, -110));
+        var brake = Ride(panel, "brakeButton", "arrow_down", "BRAKE", new Vector2(1f, 1f), new Vector2(-285, -RideRowHeight));
         brake.onDown += manager.BrakeDown;
         brake.onUp += manager.BrakeUp;
-        var race = Ride(panel, "raceButton", "arrow_up", "GAS", new Vector2(1f, 1f), new Vector2(-110, -110));
+        var race = Ride(panel, "raceButton", "arrow_up", "GAS", new Vector2(1f, 1f), new Vector2(-110, -RideRowHeight));
         race.onDown += manager.RaceDown;
         race.onUp += manager.RaceUp;
         panel.AddComponent(new RidingKeys
@@ -63,8 +68,8 @@ public static class InPlayPanel
     /// <summary>A big round riding button with its caption above it.</summary>
     private static Button Ride(GameObject panel, string name, string icon, string caption, Vector2 anchor, Vector2 offset)
     {
-        UiKit.Label(panel, name + "Hint", caption, anchor, new Vector2(170, 30), 22, Palette.Text.WithAlpha(0.75f),
-            bold: true, offset: offset - new Vector2(0, RideButton.Y / 2 + 20));
+        UiKit.Label(panel, name + "Hint", caption, anchor, new Vector2(170, HintHeight), 22, Palette.Text.WithAlpha(0.75f),
+            bold: true, offset: offset - new Vector2(0, RideButtonSize / 2 + HintGap));
         return UiKit.IconButton(panel, name, icon, anchor, RideButton, Palette.Control, offset, shape: ImageShape.Circle);
     }
 }

@@ -96,6 +96,20 @@ public sealed class LevelStage
         World.Destroy(obstacle);
     }
 
+    /// <summary>
+    /// Rides into a finish line and waits out the 1.5 s of game time (5 s at time scale 0.3) to the
+    /// level-complete panel. The line is taken away once crossed, so a bike ridden later does not cross it again.
+    /// </summary>
+    public void Finish()
+    {
+        var line = VolumeOnRider("FinishTrigger");
+        Frames(2);
+        Assert.True(BodyTrigger.finish);
+        World.Destroy(line);
+        Run(5.1f);
+        Assert.Equal(GameManager.CompletePanel, Panel);
+    }
+
     /// <summary>A checkpoint gate as the courses build it: a trigger volume tagged "Checkpoint" with its light and sound.</summary>
     public Checkpoint AddCheckpoint(Vector3 at, string name = "Gate")
     {

@@ -10,16 +10,6 @@ namespace Stuntlane.Game.Tests.Level;
 [Collection("Statics")]
 public class CompletionTests
 {
-    /// <summary>Rides into a finish line and waits out the 1.5 s of game time (5 s at time scale 0.3).</summary>
-    private static void Finish(LevelStage stage)
-    {
-        stage.VolumeOnRider("FinishTrigger");
-        stage.Frames(2);
-        Assert.True(BodyTrigger.finish);
-        stage.Run(5.1f);
-        Assert.Equal(GameManager.CompletePanel, stage.Panel);
-    }
-
     [Fact]
     public void CrossingTheFinishSlowsTimeStopsTheBikeAndShowsTheFireworks()
     {
@@ -52,7 +42,7 @@ public class CompletionTests
         var pose = stage.Manager.cameraLerpFinishPos;
         pose.Position = stage.Bike.body.position + new Vector3(-6, 3, 12);
         pose.EulerAngles = new Vector3(10, 160, 0);
-        Finish(stage);
+        stage.Finish();
         stage.Run(3f);
 
         Assert.True(Vector3.Distance(pose.Position, stage.Manager.mainBikeCamera.Position) < 0.05f);
@@ -71,7 +61,7 @@ public class CompletionTests
         GameManager.front_flips = front;
         GameManager.back_flips = back;
 
-        Finish(stage);
+        stage.Finish();
 
         Assert.Equal(expected, stage.Prefs.GetInt("TOTALSCORE"));
         Assert.Equal(front.ToString(), stage.Manager.showFrontFlipsTxt.text);
@@ -96,7 +86,7 @@ public class CompletionTests
         ModeSelectionCode.modevalue = mode;
         ModeSelectionCode.industriallevelsnum = level;
 
-        Finish(stage);
+        stage.Finish();
 
         Assert.Equal(expected, stage.Prefs.GetInt("UNLOCKLEVELSM1INDUS"));
         Assert.Equal(2000, stage.Prefs.GetInt("TOTALSCORE"));
@@ -115,7 +105,7 @@ public class CompletionTests
         Assert.Equal(hidden, !stage.Manager.nextbtn.ActiveSelf);
 
         stage.Riding();
-        Finish(stage);
+        stage.Finish();
         Assert.Equal(hidden, !stage.Manager.nextbtn.ActiveSelf);
     }
 
@@ -131,7 +121,7 @@ public class CompletionTests
         GameManager.totalCoinsCount = coins;
         var stars = new[] { stage.Manager.star1Img, stage.Manager.star2Img, stage.Manager.star3Img };
 
-        Finish(stage);
+        stage.Finish();
         stage.Run(1f);
 
         Assert.Equal(shown, stars.Select(s => s.ActiveSelf));
@@ -144,7 +134,7 @@ public class CompletionTests
         var stage = new LevelStage().Riding();
         GameManager.totalCoinsCount = 3;
         var stars = new[] { stage.Manager.star1Img, stage.Manager.star2Img, stage.Manager.star3Img };
-        Finish(stage);
+        stage.Finish();
         var counts = new List<int>();
 
         for (int i = 0; i < 4; i++)
@@ -160,7 +150,7 @@ public class CompletionTests
     public void ACrashAfterTheFinishIsStillHandledAsACrash()
     {
         var stage = new LevelStage().Riding();
-        Finish(stage);
+        stage.Finish();
 
         stage.Crash();
         stage.Run(3.1f);
