@@ -21,7 +21,7 @@ public class StoreBenchmarks
     {
         _folder = Path.Combine(Path.GetTempPath(), $"stuntlane-bench-{Guid.NewGuid():N}");
         Directory.CreateDirectory(_folder);
-        _prefs = SqlitePrefs.Open(Path.Combine(_folder, SqlitePrefs.FileName), new GameLog());
+        _prefs = SqlitePrefs.Open(Path.Combine(_folder, SqlitePrefs.FileName), new GameLog { Level = LogLevel.Warning }); // no "saved" line per write
         _prefs.SetInt("TOTALSCORE", 2000);
         _prefs.SetInt("SOUND", 2);
     }

@@ -15,12 +15,15 @@ namespace Stuntlane.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly StoreOpenResult _store;
+    private readonly PendingWriteRetry _retry;
+    private string? _pendingProblem, _pendingNotice;
 
     private GameSession(World world, StoreOpenResult store)
     {
         World = world;
         Runner = new GameRunner(world);
         _store = store;
+        _retry = new PendingWriteRetry(store.Prefs);
     }
 
     public World World { get; }
@@ -29,8 +32,29 @@ public sealed class GameSession : IDisposable
     /// <summary>Drawn over the game, given input first (ad overlays are added here by the host).</summary>
     public OverlayStack Overlays { get; } = new();
 
-    /// <summary>A one-line notice about the store (e.g. progress kept in memory only), or null.</summary>
-    public string? StoreNotice => _store.Notice;
+    /// <summary>
+    /// A one-line notice about the store, or null: progress kept in memory only, or writes that
+    /// have not landed yet (shown for as long as any is pending).
+    /// </summary>
+    public string? StoreNotice => _store.Notice ?? PendingNotice();
+
+    /// <summary>One frame of the game, then a retry of the store's pending writes when one is due.</summary>
+    public void Tick(float realSeconds)
+    {
+        Runner.Tick(realSeconds);
+        _retry.Advance(realSeconds);
+    }
+
+    private string? PendingNotice()
+    {
+        if (_store.Prefs is not SqlitePrefs { WriteProblem: { } problem }) return null;
+        if (problem != _pendingProblem)
+        {
+            _pendingProblem = problem;
+            _pendingNotice = $"Progress is not being saved: {problem}; trying again";
+        }
+        return _pendingNotice;
+    }
 
     /// <summary>
     /// Registers the game, checks the scene the options name, opens the store and starts the

@@ -17,7 +17,7 @@ public static class HostLoop
             {
                 script.ApplyFrame(frame);
                 host.FeedInput(world, script);
-                session.Runner.Tick(host.NextFrameSeconds());
+                session.Tick(host.NextFrameSeconds());
                 trace?.WriteFrame(world, frame);
             }
             catch (Exception e)

@@ -25,7 +25,7 @@ public sealed class WindowFrames : IHostVariant
     private readonly CanvasPainter _painter;
     private readonly WindowInput _input = new();
     private readonly bool _fixedFrames;
-    private readonly string? _notice;
+    private string? _noticeText, _notice;
     private int _width, _height;
 
     public WindowFrames(GameSession session, SceneRenderer scene, UiRenderer ui, CanvasPainter painter, bool fixedFrames)
@@ -35,7 +35,6 @@ public sealed class WindowFrames : IHostVariant
         _ui = ui;
         _painter = painter;
         _fixedFrames = fixedFrames;
-        _notice = session.StoreNotice is { } text ? NoticeLines(text) : null;
     }
 
     public bool KeepRunning => !Raylib.WindowShouldClose();
@@ -62,7 +61,7 @@ public sealed class WindowFrames : IHostVariant
         {
             _scene.Draw(world, _width, _height);
             _ui.Draw(world);
-            if (_notice != null) DrawNotice(_painter, _notice);
+            if (Notice() is { } notice) DrawNotice(_painter, notice);
             _session.Overlays.Draw(_painter);
         }
         finally
@@ -70,6 +69,18 @@ public sealed class WindowFrames : IHostVariant
             Raylib.EndDrawing();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(world.Log, frame);
+    }
+
+    /// <summary>The store's notice as drawn, made again only when its text changes.</summary>
+    private string? Notice()
+    {
+        string? text = _session.StoreNotice;
+        if (!ReferenceEquals(text, _noticeText))
+        {
+            _noticeText = text;
+            _notice = text != null ? NoticeLines(text) : null;
+        }
+        return _notice;
     }
 
     /// <summary>

@@ -5,7 +5,10 @@ namespace Stuntlane.Engine.Store;
 
 /// <summary>
 /// The store in an SQLite file. Reads are answered from a copy in memory loaded at open; every
-/// write goes to the file at once, as one statement in its own transaction.
+/// write goes to the file at once, in its own transaction, and the log says "saved" once it has
+/// landed. A write that fails (a full disk, say) is kept in memory as pending and written again
+/// with the next write, by <see cref="RetryPending"/> and at <see cref="Flush"/> and
+/// <see cref="Dispose"/>, until it lands: the newest value of each key wins.
 /// </summary>
 public sealed class SqlitePrefs : IPrefs, IDisposable
 {
@@ -18,6 +21,8 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private readonly SqliteParameter _int;
     private readonly SqliteParameter _text;
     private readonly GameLog _log;
+    /// <summary>Writes that have not landed yet, by key: the newest value of each.</summary>
+    private readonly Dictionary<string, StoredValue> _pending = new(StringComparer.Ordinal);
     private bool _disposed;
 
     private SqlitePrefs(string path, SqliteConnection connection, Dictionary<string, StoredValue> values, GameLog log)
@@ -27,8 +32,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         _values = values;
         _log = log;
         _write = connection.CreateCommand();
-        // A single statement outside BEGIN...COMMIT is its own transaction: the row is replaced whole,
-        // so the key holds exactly one value afterwards whichever kind it held before.
+        // The row is replaced whole, so the key holds exactly one value afterwards whichever kind it held before.
         _write.CommandText = "INSERT OR REPLACE INTO prefs(key, int_value, text_value) VALUES ($key, $int, $text)";
         _key = _write.Parameters.Add("$key", SqliteType.Text);
         _int = _write.Parameters.Add("$int", SqliteType.Integer);
@@ -106,16 +110,27 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _values[key] = StoredValue.Of(value);
-        Persist(key, value, DBNull.Value);
+        Save(key, StoredValue.Of(value));
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        _values[key] = StoredValue.Of(value);
-        Persist(key, DBNull.Value, value);
+        Save(key, StoredValue.Of(value));
+    }
+
+    /// <summary>How many keys hold a value that has not reached the file yet.</summary>
+    public int PendingWrites => _pending.Count;
+
+    /// <summary>Why the pending writes could not be written, while there are any; null otherwise.</summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>Writes the pending values again; true when nothing is left pending.</summary>
+    public bool RetryPending()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return WritePending(reportFailure: false);
     }
 
     /// <summary>
@@ -126,6 +141,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        WritePending(reportFailure: false);
         try
         {
             using var command = _connection.CreateCommand();
@@ -140,30 +156,70 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
     }
 
+    /// <summary>Closes the file after a last try at the pending writes; what still cannot be written is named in the log.</summary>
     public void Dispose()
     {
         if (_disposed) return;
+        if (!WritePending(reportFailure: false))
+            _log.Error($"{FilePath}: closing with {string.Join(", ", _pending.Keys.Select(k => $"\"{k}\""))} not saved ({WriteProblem})");
         _disposed = true;
         _write.Dispose();
         _connection.Dispose();
     }
 
-    private void Persist(string key, object intValue, object textValue)
+    private void Save(string key, StoredValue value)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _key.Value = key;
-        _int.Value = intValue;
-        _text.Value = textValue;
+        // The value is in memory at once, so the game plays on consistently whether or not it lands.
+        _values[key] = value;
+        _pending[key] = value;
+        WritePending(reportFailure: true);
+    }
+
+    /// <summary>
+    /// Writes every pending value in one transaction, so writes that belong together (a bike's key
+    /// and the cash it cost) land together. A failure keeps them all pending; it is logged when a
+    /// new write fails, not on every retry.
+    /// </summary>
+    private bool WritePending(bool reportFailure)
+    {
+        if (_pending.Count == 0) return true;
         try
         {
-            _write.ExecuteNonQuery();
+            using (var transaction = _connection.BeginTransaction())
+            {
+                _write.Transaction = transaction;
+                foreach (var (key, value) in _pending)
+                {
+                    _key.Value = key;
+                    _int.Value = value.Integer is { } i ? i : DBNull.Value;
+                    _text.Value = (object?)value.Text ?? DBNull.Value;
+                    _write.ExecuteNonQuery();
+                }
+                transaction.Commit();
+            }
         }
         catch (SqliteException e)
         {
-            // The value stays in memory, so the game plays on consistently; only its saving failed.
-            _log.Error($"{FilePath}: could not save \"{key}\": {e.Message}");
+            bool first = WriteProblem == null;
+            WriteProblem = e.SqliteErrorCode == 13 /* FULL */ ? "the disk is full" : e.Message;
+            if (reportFailure || first)
+                _log.Error($"{FilePath}: could not save {string.Join(", ", _pending.Keys.Select(k => $"\"{k}\""))} ({e.Message}); kept in memory and saved again as soon as it can be");
+            return false;
         }
+        finally
+        {
+            _write.Transaction = null;
+        }
+        bool retried = WriteProblem != null;
+        foreach (var (key, value) in _pending)
+            _log.Info($"saved \"{key}\" = {Shown(value)}{(retried ? " (after it had failed)" : "")}");
+        _pending.Clear();
+        WriteProblem = null;
+        return true;
     }
+
+    private static string Shown(StoredValue value) => value.Integer is { } i ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : $"\"{value.Text}\"";
 
     private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
     {

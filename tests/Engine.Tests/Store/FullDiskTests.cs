@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Engine.Tests.Store;
 
@@ -46,5 +47,63 @@ public sealed class FullDiskTests : IDisposable
         Disk.Free();
         using var after = Open();
         Assert.Equal(5000, after.Prefs.GetInt("TOTALSCORE"));
+    }
+
+    [SmallDiskTheory]
+    [InlineData("the next write")]
+    [InlineData("the retry timer")]
+    [InlineData("closing the store")]
+    public void Writes_that_fail_on_a_full_disk_are_kept_and_land_once_space_returns(string landsWith)
+    {
+        var store = SqlitePrefs.Open(Disk.File(SqlitePrefs.FileName), _log);
+        try
+        {
+            store.SetInt("TOTALSCORE", 100);
+            Disk.Fill();
+
+            store.SetInt("TOTALSCORE", 2150);
+            store.SetInt("UNLOCKCAR2", 2);
+            store.SetInt("TOTALSCORE", 1150);
+
+            Assert.Equal(1150, store.GetInt("TOTALSCORE"));
+            Assert.Equal(2, store.PendingWrites);
+            Assert.Equal("the disk is full", store.WriteProblem);
+            Assert.Contains(_log.Recent, l => l.Contains("could not save \"TOTALSCORE\""));
+
+            var retry = new PendingWriteRetry(store);
+            retry.Advance(PendingWriteRetry.PeriodSeconds);
+            Assert.Equal(2, store.PendingWrites); // still full: still pending
+            Disk.Free();
+
+            switch (landsWith)
+            {
+                case "the next write":
+                    store.SetInt("SOUND", 1);
+                    break;
+                case "the retry timer":
+                    retry.Advance(PendingWriteRetry.PeriodSeconds / 2);
+                    Assert.Equal(2, store.PendingWrites); // not due yet
+                    retry.Advance(PendingWriteRetry.PeriodSeconds / 2);
+                    break;
+                default:
+                    store.Dispose();
+                    break;
+            }
+            if (landsWith != "closing the store")
+            {
+                Assert.Equal(0, store.PendingWrites);
+                Assert.Null(store.WriteProblem);
+            }
+        }
+        finally
+        {
+            store.Dispose();
+        }
+
+        Assert.Contains(_log.Recent, l => l == "saved \"TOTALSCORE\" = 1150 (after it had failed)");
+        using var reopened = SqlitePrefs.Open(Disk.File(SqlitePrefs.FileName), _log);
+        Assert.Equal(1150, reopened.GetInt("TOTALSCORE"));
+        Assert.Equal(2, reopened.GetInt("UNLOCKCAR2"));
+        Assert.Equal(landsWith == "the next write" ? 1 : 0, reopened.GetInt("SOUND"));
     }
 }

@@ -1,13 +1,13 @@
 using System.Diagnostics;
 
-namespace Stuntlane.Engine.Tests.Store;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>
 /// A small file system of its own (a size-limited tmpfs) mounted on a fresh folder, that a test
 /// can fill to the last byte and free again; unmounted and removed afterwards. Mounting needs
 /// root (or the right to mount); <see cref="SmallDiskFactAttribute"/> skips where that fails.
 /// </summary>
-internal sealed class SmallDisk : IDisposable
+public sealed class SmallDisk : IDisposable
 {
     private const string Filler = ".filler";
 
@@ -100,7 +100,7 @@ internal sealed class SmallDisk : IDisposable
 }
 
 /// <summary>Why tests that need a <see cref="SmallDisk"/> are skipped here, or null when one can be mounted.</summary>
-internal static class SmallDiskSupport
+public static class SmallDiskSupport
 {
     public static readonly Lazy<string?> SkipReason = new(SmallDisk.CannotMount);
 }
