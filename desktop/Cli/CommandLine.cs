@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntlane.Game.Course.Layout;
 
 namespace Stuntlane.Desktop.Cli;
 
@@ -6,7 +7,7 @@ namespace Stuntlane.Desktop.Cli;
 public static class CommandLine
 {
     public const int UsageExitCode = 2;
-    public const int FirstLevel = 1, LastLevel = 100;
+    public const int FirstLevel = 1, LastLevel = LevelFiles.LevelCount;
     public const int FirstBike = 0, LastBike = 13;
     public static readonly string[] AdModes = Stuntlane.Engine.Ads.AdModes.Names.ToArray();
 

@@ -189,10 +189,4 @@ public sealed class Scheduler
                 break;
         }
     }
-
-    internal void Clear()
-    {
-        _calls.Clear();
-        _sequences.Clear();
-    }
 }

@@ -1,5 +1,5 @@
-// API surface of the physics facade. The Jitter2-backed implementation fills these in;
-// members marked "facade" are the contract the game scripts rely on.
+// The types the game's scripts see of the physics: constraints, modes, hits and events. The
+// Jitter2-backed world (PhysicsWorld, JitterScene) works behind them.
 using System.Numerics;
 
 namespace Stuntlane.Engine.Physics;

@@ -21,37 +21,52 @@ public class AllAdsFunctions : Behaviour
 
     public IRewardedVideoAd? rewardBasedVideo;
 
-    public IInterstitialAd? interstitial;
-    public IInterstitialAd? interstitialExtra;
-    public IInterstitialAd? interstitialExtra2;
-    public IInterstitialAd? interstitialExtra3;
-    public IInterstitialAd? interstitialExtra4;
+    // Every placement is one entry of these tables; the members below keep the names the rest of
+    // the game calls them by and all share the same handlers.
+    private readonly InterstitialPlacement _interstitial1 = new(), _interstitial2 = new(), _interstitial3 = new(),
+        _interstitial4 = new(), _interstitial5 = new();
 
-    public IBannerAd? bannerView;
-    public IBannerAd? bannerViewRectangle;
-    public IBannerAd? bannerViewRectangleQuit;
-    public IBannerAd? bannerViewRectanglePause;
-    public IBannerAd? bannerViewRectangleWinLose;
-    public IBannerAd? bannerNative;
-    public IBannerAd? bannerNativeExtra;
-    public IBannerAd? bannerSmartCustom;
-    public IBannerAd? bannerSmartCustomRight;
+    private readonly BannerPlacement _bigBanner1 = new(AdSize.FullBanner, () => AdCorner.TopRight),
+        _bigBanner2 = new(AdSize.MediumRectangle, () => RectangleCorner),
+        _normalBanner1 = new(AdSize.StandardBanner, () => AdCorner.TopRight),
+        _normalBanner2 = new(AdSize.MediumRectangle, () => RectangleCorner),
+        _native1 = new(AdSize.MediumRectangle, () => RectangleCorner),
+        _native2 = new(AdSize.MediumRectangle, () => RectangleCorner),
+        _rectangle1 = new(AdSize.MediumRectangle, () => RectangleCorner),
+        _rectangle2 = new(AdSize.MediumRectangle, () => RectangleCorner),
+        _bannerRight = new(AdSize.FullBanner, () => BannerAtLeft ? AdCorner.BottomRight : AdCorner.TopRight);
 
-    public AdRequest? request;
-    public AdRequest? requestRectangle;
-    public AdRequest? requestRectangleQuit;
-    public AdRequest? requestRectanglePause;
-    public AdRequest? requestRectangleWinLose;
-    public AdRequest? requestNative;
-    public AdRequest? requestNativeExtra;
-    public AdRequest? requestSmartCustom;
-    public AdRequest? requestSmartCustomRight;
+    public IInterstitialAd? interstitial { get => _interstitial1.Ad; set => _interstitial1.Ad = value; }
+    public IInterstitialAd? interstitialExtra { get => _interstitial2.Ad; set => _interstitial2.Ad = value; }
+    public IInterstitialAd? interstitialExtra2 { get => _interstitial3.Ad; set => _interstitial3.Ad = value; }
+    public IInterstitialAd? interstitialExtra3 { get => _interstitial4.Ad; set => _interstitial4.Ad = value; }
+    public IInterstitialAd? interstitialExtra4 { get => _interstitial5.Ad; set => _interstitial5.Ad = value; }
 
-    public bool showPexlaInsterstitial;
-    public bool showPexlaInsterstitialExtra;
-    public bool showPexlaInsterstitialExtra2;
-    public bool showPexlaInsterstitialExtra3;
-    public bool showPexlaInsterstitialExtra4;
+    public bool showPexlaInsterstitial { get => _interstitial1.PendingShow; set => _interstitial1.PendingShow = value; }
+    public bool showPexlaInsterstitialExtra { get => _interstitial2.PendingShow; set => _interstitial2.PendingShow = value; }
+    public bool showPexlaInsterstitialExtra2 { get => _interstitial3.PendingShow; set => _interstitial3.PendingShow = value; }
+    public bool showPexlaInsterstitialExtra3 { get => _interstitial4.PendingShow; set => _interstitial4.PendingShow = value; }
+    public bool showPexlaInsterstitialExtra4 { get => _interstitial5.PendingShow; set => _interstitial5.PendingShow = value; }
+
+    public IBannerAd? bannerView => _bigBanner1.Ad;
+    public IBannerAd? bannerViewRectangle => _bigBanner2.Ad;
+    public IBannerAd? bannerViewRectanglePause => _normalBanner1.Ad;
+    public IBannerAd? bannerViewRectangleQuit => _normalBanner2.Ad;
+    public IBannerAd? bannerViewRectangleWinLose => _native1.Ad;
+    public IBannerAd? bannerNative => _native2.Ad;
+    public IBannerAd? bannerNativeExtra => _rectangle1.Ad;
+    public IBannerAd? bannerSmartCustom => _rectangle2.Ad;
+    public IBannerAd? bannerSmartCustomRight => _bannerRight.Ad;
+
+    public AdRequest? request => _bigBanner1.Request;
+    public AdRequest? requestRectangle => _bigBanner2.Request;
+    public AdRequest? requestRectanglePause => _normalBanner1.Request;
+    public AdRequest? requestRectangleQuit => _normalBanner2.Request;
+    public AdRequest? requestRectangleWinLose => _native1.Request;
+    public AdRequest? requestNative => _native2.Request;
+    public AdRequest? requestNativeExtra => _rectangle1.Request;
+    public AdRequest? requestSmartCustom => _rectangle2.Request;
+    public AdRequest? requestSmartCustomRight => _bannerRight.Request;
 
     public string? rewardedVideoID;
 
@@ -110,161 +125,122 @@ public class AllAdsFunctions : Behaviour
 
     private static AdCorner RectangleCorner => BannerAtLeft ? AdCorner.BottomLeft : AdCorner.TopRight;
 
-    /// <summary>Creates a banner, loads it with a fresh empty request and hands both back; the caller hides it.</summary>
-    private IBannerAd CreateBanner(IBannerAd? replaced, string pexlaID, AdSize size, AdCorner corner, out AdRequest bannerRequest)
+    /// <summary>Creates a banner, loads it with a fresh empty request and hides it until it is asked for.</summary>
+    private void CreateBanner(BannerPlacement placement, string pexlaID)
     {
         // A banner created twice must not leave the first one on screen with no way to hide it.
-        replaced?.Hide();
-        var banner = Network.CreateBanner(pexlaID, size, corner);
-        bannerRequest = createAdRequest();
-        banner.LoadAd(bannerRequest);
-        return banner;
+        placement.Ad?.Hide();
+        placement.Ad = Network.CreateBanner(pexlaID, placement.Size, placement.Corner());
+        placement.Request = createAdRequest();
+        placement.Ad.LoadAd(placement.Request);
+        placement.Ad.Hide();
     }
 
-    public void initPexlaBannerBig1(string pexlaID)
-    {
-        bannerView = CreateBanner(bannerView, pexlaID, AdSize.FullBanner, AdCorner.TopRight, out request);
-        hideBigBanner1();
-    }
+    public void initPexlaBannerBig1(string pexlaID) => CreateBanner(_bigBanner1, pexlaID);
+    public void initPexlaBannerBig2(string pexlaID) => CreateBanner(_bigBanner2, pexlaID);
+    public void initPexlaBannerNormal1(string pexlaID) => CreateBanner(_normalBanner1, pexlaID);
+    public void initPexlaBannerNormal2(string pexlaID) => CreateBanner(_normalBanner2, pexlaID);
+    public void initPexlaNative1(string pexlaID) => CreateBanner(_native1, pexlaID);
+    public void initPexlaNative2(string pexlaID) => CreateBanner(_native2, pexlaID);
+    public void initPexlaRectangle1(string pexlaID) => CreateBanner(_rectangle1, pexlaID);
+    public void initPexlaRectangle2(string pexlaID) => CreateBanner(_rectangle2, pexlaID);
+    public void initPexlaBannerCustomRight(string pexlaID) => CreateBanner(_bannerRight, pexlaID);
 
-    public void initPexlaBannerBig2(string pexlaID)
-    {
-        bannerViewRectangle = CreateBanner(bannerViewRectangle, pexlaID, AdSize.MediumRectangle, RectangleCorner, out requestRectangle);
-        hideBigBanner2();
-    }
-
-    public void initPexlaBannerNormal1(string pexlaID)
-    {
-        bannerViewRectanglePause = CreateBanner(bannerViewRectanglePause, pexlaID, AdSize.StandardBanner, AdCorner.TopRight, out requestRectanglePause);
-        hideNormalBanner1();
-    }
-
-    public void initPexlaBannerNormal2(string pexlaID)
-    {
-        bannerViewRectangleQuit = CreateBanner(bannerViewRectangleQuit, pexlaID, AdSize.MediumRectangle, RectangleCorner, out requestRectangleQuit);
-        hideNormalBanner2();
-    }
-
-    public void initPexlaNative1(string pexlaID)
-    {
-        bannerViewRectangleWinLose = CreateBanner(bannerViewRectangleWinLose, pexlaID, AdSize.MediumRectangle, RectangleCorner, out requestRectangleWinLose);
-        hidePexlaNative1();
-    }
-
-    public void initPexlaNative2(string pexlaID)
-    {
-        bannerNative = CreateBanner(bannerNative, pexlaID, AdSize.MediumRectangle, RectangleCorner, out requestNative);
-        hidePexlaNative2();
-    }
-
-    public void initPexlaRectangle1(string pexlaID)
-    {
-        bannerNativeExtra = CreateBanner(bannerNativeExtra, pexlaID, AdSize.MediumRectangle, RectangleCorner, out requestNativeExtra);
-        hideRectangle1();
-    }
-
-    public void initPexlaRectangle2(string pexlaID)
-    {
-        bannerSmartCustom = CreateBanner(bannerSmartCustom, pexlaID, AdSize.MediumRectangle, RectangleCorner, out requestSmartCustom);
-        hideRectangle2();
-    }
-
-    public void initPexlaBannerCustomRight(string pexlaID)
-    {
-        var corner = BannerAtLeft ? AdCorner.BottomRight : AdCorner.TopRight;
-        bannerSmartCustomRight = CreateBanner(bannerSmartCustomRight, pexlaID, AdSize.FullBanner, corner, out requestSmartCustomRight);
-        hidebaraBannerRight();
-    }
-
-    public void showBigBanner1() => bannerView?.Show();
-    public void hideBigBanner1() => bannerView?.Hide();
-    public void showBigBanner2() => bannerViewRectangle?.Show();
-    public void hideBigBanner2() => bannerViewRectangle?.Hide();
-    public void showNormalBanner1() => bannerViewRectanglePause?.Show();
-    public void hideNormalBanner1() => bannerViewRectanglePause?.Hide();
-    public void showNormalBanner2() => bannerViewRectangleQuit?.Show();
-    public void hideNormalBanner2() => bannerViewRectangleQuit?.Hide();
-    public void showPexlaNative1() => bannerViewRectangleWinLose?.Show();
-    public void hidePexlaNative1() => bannerViewRectangleWinLose?.Hide();
-    public void showPexlaNative2() => bannerNative?.Show();
-    public void hidePexlaNative2() => bannerNative?.Hide();
-    public void showRectangle1() => bannerNativeExtra?.Show();
-    public void hideRectangle1() => bannerNativeExtra?.Hide();
-    public void showRectangle2() => bannerSmartCustom?.Show();
-    public void hideRectangle2() => bannerSmartCustom?.Hide();
-    public void showbaraBannerRight() => bannerSmartCustomRight?.Show();
-    public void hidebaraBannerRight() => bannerSmartCustomRight?.Hide();
+    public void showBigBanner1() => _bigBanner1.Ad?.Show();
+    public void hideBigBanner1() => _bigBanner1.Ad?.Hide();
+    public void showBigBanner2() => _bigBanner2.Ad?.Show();
+    public void hideBigBanner2() => _bigBanner2.Ad?.Hide();
+    public void showNormalBanner1() => _normalBanner1.Ad?.Show();
+    public void hideNormalBanner1() => _normalBanner1.Ad?.Hide();
+    public void showNormalBanner2() => _normalBanner2.Ad?.Show();
+    public void hideNormalBanner2() => _normalBanner2.Ad?.Hide();
+    public void showPexlaNative1() => _native1.Ad?.Show();
+    public void hidePexlaNative1() => _native1.Ad?.Hide();
+    public void showPexlaNative2() => _native2.Ad?.Show();
+    public void hidePexlaNative2() => _native2.Ad?.Hide();
+    public void showRectangle1() => _rectangle1.Ad?.Show();
+    public void hideRectangle1() => _rectangle1.Ad?.Hide();
+    public void showRectangle2() => _rectangle2.Ad?.Show();
+    public void hideRectangle2() => _rectangle2.Ad?.Hide();
+    public void showbaraBannerRight() => _bannerRight.Ad?.Show();
+    public void hidebaraBannerRight() => _bannerRight.Ad?.Hide();
 
     // ---- interstitials -------------------------------------------------------------------
 
     /// <summary>Creates and loads an interstitial and attaches its closed and loaded handlers.</summary>
-    private IInterstitialAd CreateInterstitial(string pexlaID, EventHandler<EventArgs> closed, EventHandler<EventArgs> loaded)
+    private void CreateInterstitial(InterstitialPlacement placement, string pexlaID, EventHandler<EventArgs> closed, EventHandler<EventArgs> loaded)
     {
-        var ad = Network.CreateInterstitial(pexlaID);
-        ad.LoadAd(createAdRequest());
-        ad.OnAdClosed += closed;
-        ad.OnAdLoaded += loaded;
-        return ad;
+        placement.Ad = Network.CreateInterstitial(pexlaID);
+        placement.Ad.LoadAd(createAdRequest());
+        placement.Ad.OnAdClosed += closed;
+        placement.Ad.OnAdLoaded += loaded;
     }
-
-    public void initPexlaInterstitial1(string pexlaID) => interstitial = CreateInterstitial(pexlaID, pexlaClosed, pexlaLoaded);
-    public void initPexlaInterstitial2(string pexlaID) => interstitialExtra = CreateInterstitial(pexlaID, pexlaClosedExtra, pexlaLoadedExtra);
-    public void initPexlaInterstitial3(string pexlaID) => interstitialExtra2 = CreateInterstitial(pexlaID, pexlaClosedExtra2, pexlaLoadedExtra2);
-    public void initPexlaInterstitial4(string pexlaID) => interstitialExtra3 = CreateInterstitial(pexlaID, pexlaClosedExtra3, pexlaLoadedExtra3);
-    public void initPexlaInterstitial5(string pexlaID) => interstitialExtra4 = CreateInterstitial(pexlaID, pexlaClosedExtra4, pexlaLoadedExtra4);
 
     /// <summary>Shows a loaded interstitial at once; otherwise marks its show pending and loads it again.</summary>
-    private static void ShowOrPend(IInterstitialAd? ad, ref bool pending, Action reload)
+    private void ShowOrPend(InterstitialPlacement placement)
     {
-        if (ad == null) return;
-        if (ad.IsLoaded())
+        if (placement.Ad == null) return;
+        if (placement.Ad.IsLoaded())
         {
-            ad.Show();
+            placement.Ad.Show();
             return;
         }
-        pending = true;
-        reload();
+        placement.PendingShow = true;
+        Reload(placement);
     }
 
-    public void ShowInterstitail1() => ShowOrPend(interstitial, ref showPexlaInsterstitial, requestInterstitial);
-    public void ShowInterstitail2() => ShowOrPend(interstitialExtra, ref showPexlaInsterstitialExtra, requestInterstitialExtra);
-    public void ShowInterstitail3() => ShowOrPend(interstitialExtra2, ref showPexlaInsterstitialExtra2, requestInterstitialExtra2);
-    public void ShowInterstitail4() => ShowOrPend(interstitialExtra3, ref showPexlaInsterstitialExtra3, requestInterstitialExtra3);
-    public void ShowInterstitail5() => ShowOrPend(interstitialExtra4, ref showPexlaInsterstitialExtra4, requestInterstitialExtra4);
-
-    public void HidePexlaInterstitial() => showPexlaInsterstitial = false;
-    public void HidePexlaInterstitialExtra() => showPexlaInsterstitialExtra = false;
-    public void HidePexlaInterstitialExtra2() => showPexlaInsterstitialExtra2 = false;
-    public void HidePexlaInterstitialExtra3() => showPexlaInsterstitialExtra3 = false;
-    public void HidePexlaInterstitialExtra4() => showPexlaInsterstitialExtra4 = false;
-
-    public void requestInterstitial() => interstitial?.LoadAd(createAdRequest());
-    public void requestInterstitialExtra() => interstitialExtra?.LoadAd(createAdRequest());
-    public void requestInterstitialExtra2() => interstitialExtra2?.LoadAd(createAdRequest());
-    public void requestInterstitialExtra3() => interstitialExtra3?.LoadAd(createAdRequest());
-    public void requestInterstitialExtra4() => interstitialExtra4?.LoadAd(createAdRequest());
+    private void Reload(InterstitialPlacement placement) => placement.Ad?.LoadAd(createAdRequest());
 
     /// <summary>A completed load fires the pending show, if there is one.</summary>
-    private static void ShowIfPending(IInterstitialAd? ad, ref bool pending)
+    private static void ShowIfPending(InterstitialPlacement placement)
     {
-        if (!pending) return;
-        pending = false;
-        ad?.Show();
+        if (!placement.PendingShow) return;
+        placement.PendingShow = false;
+        placement.Ad?.Show();
     }
 
-    public void pexlaLoaded(object? sender, EventArgs args) => ShowIfPending(interstitial, ref showPexlaInsterstitial);
-    public void pexlaLoadedExtra(object? sender, EventArgs args) => ShowIfPending(interstitialExtra, ref showPexlaInsterstitialExtra);
-    public void pexlaLoadedExtra2(object? sender, EventArgs args) => ShowIfPending(interstitialExtra2, ref showPexlaInsterstitialExtra2);
-    public void pexlaLoadedExtra3(object? sender, EventArgs args) => ShowIfPending(interstitialExtra3, ref showPexlaInsterstitialExtra3);
-    public void pexlaLoadedExtra4(object? sender, EventArgs args) => ShowIfPending(interstitialExtra4, ref showPexlaInsterstitialExtra4);
+    /// <summary>A closed interstitial loads again for its next show.</summary>
+    private void Closed(InterstitialPlacement placement)
+    {
+        Log.Debug("interstitial closed.");
+        Reload(placement);
+    }
 
-    private void LogInterstitialClosed() => Log.Debug("interstitial closed.");
+    public void initPexlaInterstitial1(string pexlaID) => CreateInterstitial(_interstitial1, pexlaID, pexlaClosed, pexlaLoaded);
+    public void initPexlaInterstitial2(string pexlaID) => CreateInterstitial(_interstitial2, pexlaID, pexlaClosedExtra, pexlaLoadedExtra);
+    public void initPexlaInterstitial3(string pexlaID) => CreateInterstitial(_interstitial3, pexlaID, pexlaClosedExtra2, pexlaLoadedExtra2);
+    public void initPexlaInterstitial4(string pexlaID) => CreateInterstitial(_interstitial4, pexlaID, pexlaClosedExtra3, pexlaLoadedExtra3);
+    public void initPexlaInterstitial5(string pexlaID) => CreateInterstitial(_interstitial5, pexlaID, pexlaClosedExtra4, pexlaLoadedExtra4);
 
-    public void pexlaClosed(object? sender, EventArgs args) { LogInterstitialClosed(); requestInterstitial(); }
-    public void pexlaClosedExtra(object? sender, EventArgs args) { LogInterstitialClosed(); requestInterstitialExtra(); }
-    public void pexlaClosedExtra2(object? sender, EventArgs args) { LogInterstitialClosed(); requestInterstitialExtra2(); }
-    public void pexlaClosedExtra3(object? sender, EventArgs args) { LogInterstitialClosed(); requestInterstitialExtra3(); }
-    public void pexlaClosedExtra4(object? sender, EventArgs args) { LogInterstitialClosed(); requestInterstitialExtra4(); }
+    public void ShowInterstitail1() => ShowOrPend(_interstitial1);
+    public void ShowInterstitail2() => ShowOrPend(_interstitial2);
+    public void ShowInterstitail3() => ShowOrPend(_interstitial3);
+    public void ShowInterstitail4() => ShowOrPend(_interstitial4);
+    public void ShowInterstitail5() => ShowOrPend(_interstitial5);
+
+    public void HidePexlaInterstitial() => _interstitial1.PendingShow = false;
+    public void HidePexlaInterstitialExtra() => _interstitial2.PendingShow = false;
+    public void HidePexlaInterstitialExtra2() => _interstitial3.PendingShow = false;
+    public void HidePexlaInterstitialExtra3() => _interstitial4.PendingShow = false;
+    public void HidePexlaInterstitialExtra4() => _interstitial5.PendingShow = false;
+
+    public void requestInterstitial() => Reload(_interstitial1);
+    public void requestInterstitialExtra() => Reload(_interstitial2);
+    public void requestInterstitialExtra2() => Reload(_interstitial3);
+    public void requestInterstitialExtra3() => Reload(_interstitial4);
+    public void requestInterstitialExtra4() => Reload(_interstitial5);
+
+    public void pexlaLoaded(object? sender, EventArgs args) => ShowIfPending(_interstitial1);
+    public void pexlaLoadedExtra(object? sender, EventArgs args) => ShowIfPending(_interstitial2);
+    public void pexlaLoadedExtra2(object? sender, EventArgs args) => ShowIfPending(_interstitial3);
+    public void pexlaLoadedExtra3(object? sender, EventArgs args) => ShowIfPending(_interstitial4);
+    public void pexlaLoadedExtra4(object? sender, EventArgs args) => ShowIfPending(_interstitial5);
+
+    public void pexlaClosed(object? sender, EventArgs args) => Closed(_interstitial1);
+    public void pexlaClosedExtra(object? sender, EventArgs args) => Closed(_interstitial2);
+    public void pexlaClosedExtra2(object? sender, EventArgs args) => Closed(_interstitial3);
+    public void pexlaClosedExtra3(object? sender, EventArgs args) => Closed(_interstitial4);
+    public void pexlaClosedExtra4(object? sender, EventArgs args) => Closed(_interstitial5);
 
     // ---- rewarded video ------------------------------------------------------------------
 

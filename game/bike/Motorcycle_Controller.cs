@@ -98,7 +98,8 @@ public class Motorcycle_Controller : Behaviour
         ClearInput();
     }
 
-    private static void ClearInput()
+    /// <summary>Lets go of the five riding input flags.</summary>
+    internal static void ClearInput()
     {
         accelerate = false;
         brake = false;

@@ -28,7 +28,6 @@ public sealed record CoursePalette(
     public static CoursePalette ForLevel(int level) => Rotation[(Math.Max(level, 1) - 1) % Rotation.Length];
 
     // Colours shared by every palette.
-    public static readonly Color Gold = new(1f, 0.8f, 0.15f);
     public static readonly Color PaleGold = new(1f, 0.92f, 0.55f);
     public static readonly Color Danger = new(0.85f, 0.12f, 0.1f);
     public static readonly Color Blade = new(0.78f, 0.8f, 0.84f);

@@ -1,3 +1,4 @@
+using Stuntlane.Game.Course.Layout;
 using System.Collections;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
@@ -91,7 +92,7 @@ public partial class GameManager
         loadingpanel.SetActive(true);
         PlayClick();
         Time.timeScale = 1f;
-        if (ModeSelectionCode.modevalue == 1 && ModeSelectionCode.industriallevelsnum < LastLevel)
+        if (ModeSelectionCode.modevalue == 1 && ModeSelectionCode.industriallevelsnum < LevelFiles.LevelCount)
         {
             ModeSelectionCode.industriallevelsnum++;
             Scenes.LoadScene(GamePlayScene.SceneName);

@@ -1,3 +1,4 @@
+using Stuntlane.Game.Bike;
 using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.UI;
@@ -44,15 +45,14 @@ public partial class GameManager
     /// </summary>
     private void ShowSwitch(string key, AudioSource source, Button[] buttons)
     {
-        switch (Prefs.GetInt(key))
+        switch (SoundSwitch.Read(Prefs, key))
         {
-            case 0:
-            case 2:
+            case true:
                 source.enabled = true;
                 buttons[0].gameObject.SetActive(true);
                 buttons[1].gameObject.SetActive(false);
                 break;
-            case 1:
+            case false:
                 source.enabled = false;
                 buttons[0].gameObject.SetActive(false);
                 buttons[1].gameObject.SetActive(true);
@@ -63,7 +63,7 @@ public partial class GameManager
     /// <summary>A crash: the fail panel follows, or the revive offer when a checkpoint was reached and a life is left.</summary>
     private void HandleCrash()
     {
-        ClearRidingInput();
+        Motorcycle_Controller.ClearInput();
         allPanels[InPlayPanel].SetActive(false);
         if (!Checkpoint.HasLastPoint)
         {
@@ -88,7 +88,7 @@ public partial class GameManager
 
     private void HandleFinish()
     {
-        ClearRidingInput();
+        Motorcycle_Controller.ClearInput();
         allPanels[InPlayPanel].SetActive(false);
         completeBool = false;
         foreach (var firework in fireworksObjs) firework.SetActive(true);

@@ -16,9 +16,6 @@ public partial class GameManager : Behaviour
     /// <summary>Index of each panel in <see cref="allPanels"/>.</summary>
     public const int StartPanel = 0, InPlayPanel = 1, FailPanel = 2, CompletePanel = 3, RevivePanel = 4, PausePanel = 5;
 
-    /// <summary>Highest level number of mode 1.</summary>
-    public const int LastLevel = 100;
-
     // ---- class-wide statics ----------------------------------------------------------------
 
     /// <summary>The manager of the running level.</summary>
@@ -187,15 +184,14 @@ public partial class GameManager : Behaviour
     /// <summary>The music starts with the ride when sound effects are on and is switched off when they are off.</summary>
     private void StartMusic(AudioSource music)
     {
-        switch (Prefs.GetInt("SOUND"))
+        switch (SoundSwitch.Read(Prefs, "SOUND"))
         {
-            case 0:
-            case 2:
+            case true:
                 music.mute = false;
                 music.Play();
                 music.enabled = true;
                 break;
-            case 1:
+            case false:
                 music.enabled = false;
                 break;
         }
@@ -204,20 +200,10 @@ public partial class GameManager : Behaviour
     // ---- shared helpers ------------------------------------------------------------------
 
     /// <summary>"SOUND" reads on (0, never written, or 2).</summary>
-    private bool SoundIsOn() => Prefs.GetInt("SOUND") is 0 or 2;
+    private bool SoundIsOn() => SoundSwitch.Read(Prefs, "SOUND") == true;
 
     /// <summary>Plays a sound effect under the stored sound switch.</summary>
     internal void PlaySound(AudioSource source) => SoundSwitch.Apply(Prefs, "SOUND", source, play: true);
-
-    /// <summary>Clears the five riding input flags of the bike.</summary>
-    private static void ClearRidingInput()
-    {
-        Motorcycle_Controller.accelerate = false;
-        Motorcycle_Controller.brake = false;
-        Motorcycle_Controller.left = false;
-        Motorcycle_Controller.right = false;
-        Motorcycle_Controller.leftORright = false;
-    }
 
     /// <summary>Index of the panel that is up, or -1 when none is.</summary>
     public int ActivePanelIndex => Array.FindIndex(allPanels, p => p.ActiveSelf);

@@ -16,18 +16,25 @@ public static class SoundSwitch
     /// </summary>
     public static bool Apply(IPrefs prefs, string key, AudioSource source, bool play)
     {
-        switch (prefs.GetInt(key))
+        switch (Read(prefs, key))
         {
-            case 0:
-            case 2:
+            case true:
                 if (play) source.Play();
                 source.enabled = true;
                 return true;
-            case 1:
+            case false:
                 source.enabled = false;
                 return false;
             default:
                 return false;
         }
     }
+
+    /// <summary>The switch as stored: true for on (0 or 2), false for off (1), null for any other value.</summary>
+    public static bool? Read(IPrefs prefs, string key) => prefs.GetInt(key) switch
+    {
+        0 or 2 => true,
+        1 => false,
+        _ => null,
+    };
 }

@@ -80,3 +80,15 @@ public sealed class RecordingPrefs : IPrefs
 
     public void Flush() => Operations.Add("flush");
 }
+
+/// <summary>Reads a member of the ad manager by the name the game gives it, field or property alike.</summary>
+public static class AdManagerMembers
+{
+    public static object? Read(AllAdsFunctions ads, string name) =>
+        typeof(AllAdsFunctions).GetMember(name)[0] switch
+        {
+            System.Reflection.PropertyInfo p => p.GetValue(ads),
+            System.Reflection.FieldInfo f => f.GetValue(ads),
+            var other => throw new ArgumentException($"{name} is a {other.MemberType}, not a value"),
+        };
+}

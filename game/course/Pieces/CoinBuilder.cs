@@ -1,3 +1,4 @@
+using Stuntlane.Game.Ui;
 using System.Numerics;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
@@ -18,7 +19,7 @@ internal static class CoinBuilder
         var coin = b.PieceObject(p, Tag);
         coin.AddComponent(new SphereCollider { radius = PickupRadius, isTrigger = true });
         var parts = new MeshParts()
-            .Add(MeshBuilder.Cylinder(Radius, 0.09f, 24), CoursePalette.Gold, Vector3.Zero)
+            .Add(MeshBuilder.Cylinder(Radius, 0.09f, 24), Palette.Gold, Vector3.Zero)
             .Add(MeshBuilder.Torus(Radius, 0.05f, 24, 8), CoursePalette.PaleGold, Vector3.Zero)
             .Add(MeshBuilder.Box(new Vector3(0.1f, 0.42f, 0.13f)), CoursePalette.PaleGold, Vector3.Zero)
             .Add(MeshBuilder.Box(new Vector3(0.26f, 0.1f, 0.13f)), CoursePalette.PaleGold, new Vector3(0, 0.12f, 0));

@@ -22,7 +22,7 @@ public class AllAdsFunctionsTests
     };
 
     private static BannerAd BannerField(AllAdsFunctions ads, string field) =>
-        (BannerAd)typeof(AllAdsFunctions).GetField(field)!.GetValue(ads)!;
+        (BannerAd)AdManagerMembers.Read(ads, field)!;
 
     [Theory]
     [MemberData(nameof(StartUpBanners))]
@@ -138,10 +138,10 @@ public class AllAdsFunctionsTests
     private static readonly string[] ShowOperations = { "ShowInterstitail1", "ShowInterstitail2", "ShowInterstitail3", "ShowInterstitail4", "ShowInterstitail5" };
 
     private static IInterstitialAd[] InterstitialsOf(AllAdsFunctions ads) =>
-        InterstitialFields.Select(f => (IInterstitialAd)typeof(AllAdsFunctions).GetField(f)!.GetValue(ads)!).ToArray();
+        InterstitialFields.Select(f => (IInterstitialAd)AdManagerMembers.Read(ads, f)!).ToArray();
 
     private static IEnumerable<int> Pending(AllAdsFunctions ads) =>
-        Enumerable.Range(1, 5).Where(n => (bool)typeof(AllAdsFunctions).GetField(PendingFlags[n - 1])!.GetValue(ads)!);
+        Enumerable.Range(1, 5).Where(n => (bool)AdManagerMembers.Read(ads, PendingFlags[n - 1])!);
 
     private static void Call(AllAdsFunctions ads, string operation, params object?[] args) =>
         typeof(AllAdsFunctions).GetMethod(operation)!.Invoke(ads, args);

@@ -67,7 +67,7 @@ public class AllAdsInitializeTests
         var stage = new AdsStage();
         var startup = stage.World.FindObjectOfType<AllAdsInitialize>()!;
         typeof(AllAdsInitialize).GetMethod(operation)!.Invoke(startup, null);
-        var banner = (BannerAd)typeof(AllAdsFunctions).GetField(field)!.GetValue(stage.Ads)!;
+        var banner = (BannerAd)AdManagerMembers.Read(stage.Ads, field)!;
         Assert.True(banner.IsVisible);
         Assert.Single(stage.Net.Banners, b => b.IsVisible);
         typeof(AllAdsInitialize).GetMethod("hide" + operation[4..])!.Invoke(startup, null);
@@ -88,7 +88,7 @@ public class AllAdsInitializeTests
         stage.Pump();
         var startup = stage.World.FindObjectOfType<AllAdsInitialize>()!;
         typeof(AllAdsInitialize).GetMethod(operation)!.Invoke(startup, null);
-        Assert.Same(typeof(AllAdsFunctions).GetField(field)!.GetValue(ads), stage.Net.FullScreen!.Placement);
+        Assert.Same(AdManagerMembers.Read(ads, field), stage.Net.FullScreen!.Placement);
     }
 
     [Fact]
