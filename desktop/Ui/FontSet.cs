@@ -4,8 +4,10 @@ using Stuntlane.Engine.Logging;
 namespace Stuntlane.Desktop.Ui;
 
 /// <summary>
-/// The UI fonts: a system TrueType font rasterised large with smooth filtering, so it stays sharp
-/// when scaled down; raylib's built-in font when none is installed.
+/// The UI fonts: Inter, carried by the program itself, so the game looks the same on every
+/// machine; a system TrueType font when Inter cannot be read; raylib's built-in font when neither
+/// is there. Each is rasterised large with smooth filtering, so it stays sharp when scaled down,
+/// with every character of <see cref="UiCharacters"/> the font has.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -35,8 +37,8 @@ public sealed class FontSet : IDisposable
 
     public FontSet(GameLog log)
     {
-        Bold = LoadFirst(BoldCandidates, log);
-        Regular = LoadFirst(RegularCandidates, log) ?? Bold;
+        Bold = Load(InterFont.BoldPath, BoldCandidates, log);
+        Regular = Load(InterFont.RegularPath, RegularCandidates, log) ?? Bold;
         if (Bold == null) log.Info("no TrueType font found; the UI uses raylib's built-in font");
     }
 
@@ -49,16 +51,51 @@ public sealed class FontSet : IDisposable
     /// <summary>Spacing between letters for a font size in pixels.</summary>
     public float Spacing(bool bold, float size) => Bold == null && Regular == null ? size / 10f : 0f;
 
-    private Font? LoadFirst(string[] paths, GameLog log)
+    /// <summary>Inter's file of this weight, else the first system font of the list that loads.</summary>
+    private Font? Load(string interPath, string[] systemPaths, GameLog log)
     {
-        var path = paths.FirstOrDefault(File.Exists);
-        if (path == null) return null;
-        // Printable ASCII and Latin-1, so names and prices with accents draw.
-        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        if (InterFont.Read(interPath, out string? problem) is { } inter && Rasterise(inter, "Inter " + interPath, log) is { } font)
+            return font;
+        if (problem != null) log.Warning($"the built-in font could not be read ({problem}); looking for a system font");
+        foreach (var path in systemPaths)
+        {
+            if (!File.Exists(path)) continue;
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"could not read the font {path}: {e.Message}");
+                continue;
+            }
+            if (Rasterise(bytes, path, log) is { } system) return system;
+        }
+        return null;
+    }
+
+    /// <summary>The atlas of a TrueType file with the UI's characters that it has; null when it does not load.</summary>
+    private Font? Rasterise(byte[] ttf, string name, GameLog log)
+    {
+        int[] codepoints;
+        try
+        {
+            var has = TrueTypeCharacters.Read(ttf);
+            codepoints = UiCharacters.All.Where(has.Contains).ToArray();
+        }
+        catch (InvalidDataException e)
+        {
+            log.Warning($"could not read the font {name}: {e.Message}");
+            return null;
+        }
+        int missing = UiCharacters.All.Length - codepoints.Length;
+        if (missing > 0) log.Info($"the font {name} lacks {missing} of the UI's {UiCharacters.All.Length} characters; they draw as '?'");
+
+        var font = Raylib.LoadFontFromMemory(".ttf", ttf, AtlasSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
-            log.Warning($"could not load the font {path}");
+            log.Warning($"could not load the font {name}");
             return null;
         }
         Raylib.GenTextureMipmaps(ref font.Texture);
