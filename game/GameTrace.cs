@@ -25,6 +25,7 @@ public static class GameTrace
         WriteCamera(w, world, bike);
         AdsTrace.Write(w, world);
         WriteLevel(w, world);
+        w.WriteString("menuFocus", world.Ui.Focus.Current?.gameObject.Name);
         w.WriteEndObject();
     }
 

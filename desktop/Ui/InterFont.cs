@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Runtime.Loader;
 using System.Text;
 
 namespace Stuntlane.Desktop.Ui;
@@ -7,11 +7,13 @@ namespace Stuntlane.Desktop.Ui;
 /// The Inter font files that the Avalonia.Fonts.Inter assembly carries as one embedded resource.
 /// The resource is a small archive: an int32 length of its index, then the index (int32 version,
 /// int32 entry count, and per entry a length-prefixed path, an int32 offset and an int32 size),
-/// then the files, their offsets counted from the end of the index.
+/// then the files, their offsets counted from the end of the index. The assembly lies beside the
+/// program; it is loaded into a context of its own only to read the resource, and let go again.
 /// </summary>
 public static class InterFont
 {
     public const string AssemblyName = "Avalonia.Fonts.Inter";
+    public static readonly string AssemblyPath = Path.Combine(AppContext.BaseDirectory, AssemblyName + ".dll");
     public const string RegularPath = "/Assets/Inter-Regular.ttf";
     public const string BoldPath = "/Assets/Inter-Bold.ttf";
     private const string ResourceName = "!AvaloniaResources";
@@ -19,12 +21,13 @@ public static class InterFont
     /// <summary>The bytes of one font file of the assembly; null, with the reason, when it cannot be had.</summary>
     public static byte[]? Read(string path, out string? problem)
     {
+        var context = new AssemblyLoadContext(AssemblyName, isCollectible: true);
         try
         {
-            using var resource = Assembly.Load(AssemblyName).GetManifestResourceStream(ResourceName);
+            using var resource = context.LoadFromAssemblyPath(AssemblyPath).GetManifestResourceStream(ResourceName);
             if (resource == null)
             {
-                problem = $"{AssemblyName} has no resource {ResourceName}";
+                problem = $"{AssemblyPath} has no resource {ResourceName}";
                 return null;
             }
             problem = null;
@@ -32,8 +35,12 @@ public static class InterFont
         }
         catch (Exception e) when (e is IOException or BadImageFormatException or InvalidDataException)
         {
-            problem = $"{AssemblyName}: {e.Message}";
+            problem = $"{AssemblyPath}: {e.Message}";
             return null;
+        }
+        finally
+        {
+            context.Unload();
         }
     }
 

@@ -7,10 +7,14 @@ namespace Stuntlane.Desktop.Ui;
 
 /// <summary>
 /// Draws the game's UI canvases in drawing order: each object's image (shape, icon, bar) and
-/// then its text. Held buttons are drawn a little darker, disabled ones faded.
+/// then its text. Held buttons are drawn a little darker, disabled ones faded, and the button
+/// with the key focus gets a bright outline on top of everything.
 /// </summary>
 public sealed class UiRenderer
 {
+    public static readonly Color FocusOutline = Color.FromBytes(255, 236, 80);
+    private const float FocusMargin = 7f, FocusThickness = 5f;
+
     private readonly CanvasPainter _p;
     private readonly List<GameObject> _order = new();
 
@@ -32,6 +36,20 @@ public sealed class UiRenderer
             if (obj.GetComponent<Text>() is { enabled: true } text)
                 _p.Text(r, text.text, text.fontSize, Tint(text.color, 1f, fade), text.alignment, text.bold);
         }
+        if (world.Ui.Focus.Current is { } focused) DrawFocus(focused);
+    }
+
+    /// <summary>The focus outline, a little outside the button, in the button's own shape.</summary>
+    private void DrawFocus(Button button)
+    {
+        if (button.GetComponent<UiRect>() is not { } rect) return;
+        var r = rect.CanvasRect;
+        var outer = new RectF(r.X - FocusMargin, r.Y - FocusMargin, r.W + 2 * FocusMargin, r.H + 2 * FocusMargin);
+        float shortSide = MathF.Min(outer.W, outer.H);
+        if (button.GetComponent<Image>() is { shape: ImageShape.Circle })
+            _p.Ring(outer.Center, shortSide / 2 - FocusThickness, shortSide / 2, FocusOutline);
+        else
+            _p.RoundedOutline(outer, FocusOutline, MathF.Min(r.W, r.H) * 0.25f + FocusMargin, FocusThickness);
     }
 
     private static Color Tint(Color c, float shade, float fade) => new(c.R * shade, c.G * shade, c.B * shade, c.A * fade);

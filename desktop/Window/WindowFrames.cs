@@ -69,6 +69,8 @@ public sealed class WindowFrames : IHostVariant
             Raylib.EndDrawing();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(world.Log, frame);
+        // Full screen as a borderless window over the whole monitor: no video mode change, quick to leave.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>The store's notice as drawn, made again only when its text changes.</summary>

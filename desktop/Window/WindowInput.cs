@@ -10,7 +10,8 @@ namespace Stuntlane.Desktop.Window;
 /// <summary>
 /// Reads the keyboard, gamepad, mouse and touches each frame and writes them into the game's
 /// input, merged with what a replay script holds. The first gamepad's d-pad works as the arrows,
-/// Start as escape, and its left stick's x as the tilt.
+/// Start and B as escape, A as enter, and its left stick's x as the tilt. The mouse pointer is
+/// also handed to the UI focus, so a button under it takes the focus.
 /// </summary>
 public sealed class WindowInput
 {
@@ -30,6 +31,7 @@ public sealed class WindowInput
         (GamepadButton.LeftFaceUp, Key.UpArrow), (GamepadButton.LeftFaceDown, Key.DownArrow),
         (GamepadButton.LeftFaceLeft, Key.LeftArrow), (GamepadButton.LeftFaceRight, Key.RightArrow),
         (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
     };
 
     private readonly PointerRouter _pointers = new();
@@ -61,6 +63,7 @@ public sealed class WindowInput
         bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         world.Input.SetMouse(mouse, mouseHeld);
         _pointers.Route(0, view.ToCanvas(mouse), mouseHeld, overlays, world.Ui);
+        if (!covered) world.Ui.Focus.Pointer(view.ToCanvas(mouse));
 
         var points = new List<(int, Vector2)>();
         int count = Raylib.GetTouchPointCount();

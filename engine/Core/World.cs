@@ -212,8 +212,9 @@ public sealed class World
     // ---- the frame -----------------------------------------------------------------------
 
     /// <summary>
-    /// Runs one frame of <paramref name="realSeconds"/>: physics steps due, triggers, per-frame
-    /// updates, delayed calls and sequences due, after-frame steps, destruction, scene load.
+    /// Runs one frame of <paramref name="realSeconds"/>: the keys of the UI focus, physics steps
+    /// due, triggers, per-frame updates, delayed calls and sequences due, after-frame steps,
+    /// destruction, scene load, and the focus kept on a button still on screen.
     /// </summary>
     public void Frame(float realSeconds)
     {
@@ -226,6 +227,7 @@ public sealed class World
 
         FlushPending();
         RunStarts();
+        Ui.Focus.Step(Input);
 
         _stepAccumulator += gameSeconds;
         int steps = 0;
@@ -249,6 +251,7 @@ public sealed class World
         Audio.Update(this, realSeconds);
         RunDestroys();
         Scenes.LoadRequested();
+        Ui.Focus.Refresh();
         Input.EndFrame();
         Time.frameCount++;
     }

@@ -14,7 +14,14 @@ public sealed class UiInput
     private readonly Dictionary<int, Slider> _dragging = new();
     private readonly List<GameObject> _order = new();
 
-    public UiInput(World world) => _world = world;
+    public UiInput(World world)
+    {
+        _world = world;
+        Focus = new UiFocus(world);
+    }
+
+    /// <summary>The key and gamepad focus over the buttons on screen.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>
     /// When set, the whole canvas is covered (a full-screen ad): no pointer reaches the game's UI.
@@ -72,26 +79,8 @@ public sealed class UiInput
     /// <summary>The top-most interactable button or slider under a point, drawn last wins.</summary>
     public Component? HitTest(Vector2 pos)
     {
-        Component? found = null;
         UiOrder.DrawOrder(_world, _order);
-        foreach (var item in _order)
-        {
-            var rect = item.GetComponent<UiRect>();
-            if (rect == null || !rect.CanvasRect.Contains(pos)) continue;
-            if (item.GetComponent<Button>() is { interactable: true } b) found = b;
-            else if (item.GetComponent<Slider>() is { interactable: true } s) found = s;
-            else if (item.GetComponent<Image>() is { enabled: true } && !IsPartOf(item, found)) found = null; // an image on top swallows the tap
-        }
-        return found;
-    }
-
-    /// <summary>True when <paramref name="item"/> lies inside the widget's own tree (a button's icon or face).</summary>
-    private static bool IsPartOf(GameObject item, Component? widget)
-    {
-        if (widget == null) return false;
-        for (var p = item.Parent; p != null; p = p.Parent)
-            if (p == widget.gameObject) return true;
-        return false;
+        return UiOrder.TopWidgetAt(_order, pos);
     }
 
     /// <summary>Presses the active button whose object has this name; false when there is none.</summary>
@@ -135,6 +124,33 @@ public static class UiOrder
         int canvases = into.Count;
         for (int i = 0; i < canvases; i++) Walk(into[i], into);
         into.RemoveRange(0, canvases);
+    }
+
+    /// <summary>
+    /// The top-most interactable button or slider under a point among UI objects in drawing
+    /// order: drawn last wins, and an image drawn over a widget (not its own icon or face) swallows the tap.
+    /// </summary>
+    public static Component? TopWidgetAt(List<GameObject> order, Vector2 pos)
+    {
+        Component? found = null;
+        foreach (var item in order)
+        {
+            var rect = item.GetComponent<UiRect>();
+            if (rect == null || !rect.CanvasRect.Contains(pos)) continue;
+            if (item.GetComponent<Button>() is { interactable: true } b) found = b;
+            else if (item.GetComponent<Slider>() is { interactable: true } s) found = s;
+            else if (item.GetComponent<Image>() is { enabled: true } && !IsPartOf(item, found)) found = null;
+        }
+        return found;
+    }
+
+    /// <summary>True when <paramref name="item"/> lies inside the widget's own tree (a button's icon or face).</summary>
+    private static bool IsPartOf(GameObject item, Component? widget)
+    {
+        if (widget == null) return false;
+        for (var p = item.Parent; p != null; p = p.Parent)
+            if (p == widget.gameObject) return true;
+        return false;
     }
 
     private static void Walk(GameObject o, List<GameObject> into)

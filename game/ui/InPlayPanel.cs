@@ -22,6 +22,8 @@ public static class InPlayPanel
     public static (GameObject Panel, Text Level, Text Lives) Build(GameObject canvas, GameManager manager)
     {
         var panel = UiKit.Panel(canvas, "inPlayPanel");
+        // The arrows ride the bike here (RidingKeys); they must not move a focus between the buttons.
+        panel.AddComponent(new NoKeyFocus());
 
         var level = Badge(panel, "levelBadge", "LEVEL", 0, Palette.Blue);
         var lives = Badge(panel, "livesBadge", "REVIVES", 1, Palette.Red);
