@@ -16,7 +16,7 @@ public class BrowserOpenerTests
     [Theory]
     [InlineData("https://games.stuntlane.example/cliff-climb")]
     [InlineData("http://example.org/page?a=1&b=2")]
-    public void WebAddressesGoToTheSystemOpenerAsOneArgumentWithoutAShell(string address)
+    public void Web_addresses_go_to_the_system_opener_as_one_argument_without_a_shell(string address)
     {
         var (opener, started, _) = Make();
         opener.Open(address);
@@ -32,7 +32,7 @@ public class BrowserOpenerTests
     [InlineData("; rm -rf ~")]
     [InlineData("games.stuntlane.example/no-scheme")]
     [InlineData("")]
-    public void AnythingButAnHttpOrHttpsAddressIsRefusedAndLogged(string address)
+    public void Anything_but_an_http_or_https_address_is_refused_and_logged(string address)
     {
         var (opener, started, log) = Make();
         opener.Open(address);
@@ -42,7 +42,7 @@ public class BrowserOpenerTests
     }
 
     [Fact]
-    public void AnOpenerThatCannotStartIsLoggedNotThrown()
+    public void An_opener_that_cannot_start_is_logged_not_thrown()
     {
         var log = new GameLog { KeepRecent = 10, Sink = (_, _) => { } };
         var opener = new BrowserOpener(log, _ => throw new System.ComponentModel.Win32Exception("no such program"));

@@ -6,7 +6,7 @@ namespace Stuntlane.Engine.Tests.Core;
 public class UiOrderTests
 {
     [Fact]
-    public void CanvasesDrawBySortOrderInCreationOrderOnTiesEachTreeDepthFirstWithoutInactiveBranches()
+    public void Canvases_draw_by_sort_order_in_creation_order_on_ties_each_tree_depth_first_without_inactive_branches()
     {
         var world = new World();
         GameObject Canvas(string name, int order)

@@ -14,7 +14,7 @@ public class BikeTemplateTests
     private static bool IsUnder(GameObject obj, GameObject root) => obj == root || (obj.Parent != null && IsUnder(obj.Parent, root));
 
     [Fact]
-    public void EveryReferenceOfTheControllerPointsIntoItsOwnCopy()
+    public void Every_reference_of_the_controller_points_into_its_own_copy()
     {
         GameStatics.ResetAll();
         var world = new World();
@@ -37,7 +37,7 @@ public class BikeTemplateTests
     }
 
     [Fact]
-    public void BikePartsAreOnTheMotorcycleLayerAndTheRiderOnTheRagdollLayer()
+    public void Bike_parts_are_on_the_motorcycle_layer_and_the_rider_on_the_ragdoll_layer()
     {
         var rig = BikeRig.FrameOnly();
         var bike = rig.Bike;
@@ -53,7 +53,7 @@ public class BikeTemplateTests
     }
 
     [Fact]
-    public void WheelsAreSmallEnoughForTheGroundProbes()
+    public void Wheels_are_small_enough_for_the_ground_probes()
     {
         var rig = BikeRig.FrameOnly();
 
@@ -66,7 +66,7 @@ public class BikeTemplateTests
     }
 
     [Fact]
-    public void TheBodyTriggerIsHandedOverAndSitsOnTheTorso()
+    public void The_body_trigger_is_handed_over_and_sits_on_the_torso()
     {
         GameStatics.ResetAll();
         var world = new World();
@@ -86,7 +86,7 @@ public class BikeTemplateTests
     }
 
     [Fact]
-    public void TheLookPaintsTheBikeAndTunesTheController()
+    public void The_look_paints_the_bike_and_tunes_the_controller()
     {
         GameStatics.ResetAll();
         var world = new World();
@@ -104,7 +104,7 @@ public class BikeTemplateTests
     }
 
     [Fact]
-    public void TheBikeStandsOnFlatGroundWithEveryProbeDown()
+    public void The_bike_stands_on_flat_ground_with_every_probe_down()
     {
         GameStatics.ResetAll();
         var world = new World();

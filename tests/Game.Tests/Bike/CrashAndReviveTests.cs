@@ -30,7 +30,7 @@ public class CrashAndReviveTests
     }
 
     [Fact]
-    public void ACrashLetsTheRiderGoAndTellsTheLevel()
+    public void A_crash_lets_the_rider_go_and_tells_the_level()
     {
         var rig = Riding(is2D: false);
         var holds = Holds(rig.Bike);
@@ -50,7 +50,7 @@ public class CrashAndReviveTests
     }
 
     [Fact]
-    public void ACrashOfATwoDimensionalBikeKeepsTheConstraints()
+    public void A_crash_of_a_two_dimensional_bike_keeps_the_constraints()
     {
         var rig = Riding(is2D: true);
         Motorcycle_Controller.crash = true;
@@ -64,7 +64,7 @@ public class CrashAndReviveTests
     }
 
     [Fact]
-    public void ASecondCrashRequestDoesNothing()
+    public void A_second_crash_request_does_nothing()
     {
         var rig = Riding(is2D: false);
         Motorcycle_Controller.crash = true;
@@ -82,7 +82,7 @@ public class CrashAndReviveTests
     }
 
     [Fact]
-    public void ACrashAfterTheFinishIsStillCarriedOut()
+    public void A_crash_after_the_finish_is_still_carried_out()
     {
         var rig = Riding(is2D: false);
         Motorcycle_Controller.isControllable = false;
@@ -95,7 +95,7 @@ public class CrashAndReviveTests
     }
 
     [Fact]
-    public void AnAcceptedRevivePlacesANewBikeAtTheCheckpointAndRemovesTheOld()
+    public void An_accepted_revive_places_a_new_bike_at_the_checkpoint_and_removes_the_old()
     {
         var rig = BikeRig.FrameOnly();
         var manager = rig.AddIdleManager();

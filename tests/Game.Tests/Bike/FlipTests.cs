@@ -55,7 +55,7 @@ public class FlipTests
     [InlineData(210f, 210f)]
     [InlineData(220f, 220f)]
     [InlineData(359.9999f, 0f)]
-    public void TheBodyAngleReadsBackARoundAngleAsSet(float set, float read)
+    public void The_body_angle_reads_back_a_round_angle_as_set(float set, float read)
     {
         var rig = BikeRig.FrameOnly();
 
@@ -65,7 +65,7 @@ public class FlipTests
     }
 
     [Fact]
-    public void AFlipShowsItsBannerAndPlaysTheFlipSound()
+    public void A_flip_shows_its_banner_and_plays_the_flip_sound()
     {
         var rig = Rig(out var manager);
 
@@ -81,7 +81,7 @@ public class FlipTests
     }
 
     [Fact]
-    public void AFlipAfterACrashCountsAndSoundsButShowsNoBanner()
+    public void A_flip_after_a_crash_counts_and_sounds_but_shows_no_banner()
     {
         var rig = Rig(out var manager);
         Motorcycle_Controller.crash = true;
@@ -97,7 +97,7 @@ public class FlipTests
     }
 
     [Fact]
-    public void AFlipEndingAsTheCrashIsAskedForShowsNoBanner()
+    public void A_flip_ending_as_the_crash_is_asked_for_shows_no_banner()
     {
         var rig = Rig(out var manager);
         Sweep(rig, 0f, 215f);
@@ -111,7 +111,7 @@ public class FlipTests
     }
 
     [Fact]
-    public void ABikeStartsWithTheScoreItFindsAndAddsToIt()
+    public void A_bike_starts_with_the_score_it_finds_and_adds_to_it()
     {
         var rig = BikeRig.FrameOnly();
         Motorcycle_Controller.score = 450;
@@ -123,7 +123,7 @@ public class FlipTests
     }
 
     [Fact]
-    public void FlipsCountWithoutALevelManager()
+    public void Flips_count_without_a_level_manager()
     {
         var rig = BikeRig.FrameOnly();
         rig.Frame();

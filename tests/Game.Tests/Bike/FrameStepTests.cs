@@ -20,7 +20,7 @@ public class FrameStepTests
     private static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
     [Fact]
-    public void SetUpClearsTheFlagsCapsTheWheelsAndIgnoresTheRigsOwnContacts()
+    public void Set_up_clears_the_flags_caps_the_wheels_and_ignores_the_rigs_own_contacts()
     {
         var rig = BikeRig.FrameOnly();
         Motorcycle_Controller.crash = true;
@@ -50,7 +50,7 @@ public class FrameStepTests
     }
 
     [Fact]
-    public void AFreshControllerDeclaresItsFieldsInOrderWithTheirDefaults()
+    public void A_fresh_controller_declares_its_fields_in_order_with_their_defaults()
     {
         var expected = new (string Name, Type Type, object? Value)[]
         {
@@ -85,7 +85,7 @@ public class FrameStepTests
     }
 
     [Fact]
-    public void TheClassWideFlagsStartOutClearWithTheBikeControllable()
+    public void The_class_wide_flags_start_out_clear_with_the_bike_controllable()
     {
         Motorcycle_Controller.crash = Motorcycle_Controller.crashed = true;
         Motorcycle_Controller.isControllable = false;
@@ -102,7 +102,7 @@ public class FrameStepTests
     }
 
     [Fact]
-    public void SetUpPointsTheFollowCameraAtTheBody()
+    public void Set_up_points_the_follow_camera_at_the_body()
     {
         GameStatics.ResetAll();
         var world = new World();
@@ -131,7 +131,7 @@ public class FrameStepTests
 
     [Theory]
     [MemberData(nameof(Presets))]
-    public void BodyPresetsSetMassDragsAndConstraints(string preset, float mass, float drag, float angularDrag, RigidbodyConstraints? constraints)
+    public void Body_presets_set_mass_drags_and_constraints(string preset, float mass, float drag, float angularDrag, RigidbodyConstraints? constraints)
     {
         var rig = BikeRig.FrameOnly();
         rig.Frame();
@@ -150,7 +150,7 @@ public class FrameStepTests
     [InlineData(0, false)]
     [InlineData(1, true)]
     [InlineData(-3, true)]
-    public void CurrentControlReadsTheStoredChoice(int stored, bool tilt)
+    public void Current_control_reads_the_stored_choice(int stored, bool tilt)
     {
         var rig = BikeRig.FrameOnly();
         rig.Prefs.SetInt("control", stored);
@@ -162,7 +162,7 @@ public class FrameStepTests
     }
 
     [Fact]
-    public void MarkerFollowsTheBodyAlongXOnly()
+    public void Marker_follows_the_body_along_x_only()
     {
         var rig = BikeRig.FrameOnly();
         rig.Bike.spriteBikef.Position = new Vector3(0, 4, -2);
@@ -199,7 +199,7 @@ public class FrameStepTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AJumpRequestIsConsumedWhetherOrNotTheBikeIsOnTheGround(bool onGround)
+    public void A_jump_request_is_consumed_whether_or_not_the_bike_is_on_the_ground(bool onGround)
     {
         var rig = BikeRig.FrameOnly();
         rig.Frame();
@@ -228,7 +228,7 @@ public class FrameStepTests
 
     [Theory]
     [MemberData(nameof(LeanRows))]
-    public void LeanMovesTheHipsTargetTowardTheRowsTarget(Key[] keys, string target, bool withLeanSpeed, float factor)
+    public void Lean_moves_the_hips_target_toward_the_rows_target(Key[] keys, string target, bool withLeanSpeed, float factor)
     {
         var rig = BikeRig.FrameOnly();
         rig.Bike.isAccelerometer = false;
@@ -246,7 +246,7 @@ public class FrameStepTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void BothLeansInOneFrameLeanBackThenForward(bool throttle)
+    public void Both_leans_in_one_frame_lean_back_then_forward(bool throttle)
     {
         var rig = BikeRig.FrameOnly();
         rig.Bike.leanSpeed = LeanSpeed;
@@ -299,7 +299,7 @@ public class FrameStepTests
     };
 
     [Fact]
-    public void LeanWithoutAHipsJointDoesNothing()
+    public void Lean_without_a_hips_joint_does_nothing()
     {
         var rig = BikeRig.FrameOnly();
         rig.Frame();
@@ -313,7 +313,7 @@ public class FrameStepTests
     [InlineData(0f)]
     [InlineData(40f)]
     [InlineData(89f)]
-    public void ThrottlePitchFollowsTheRearWheelSpinThenDropsOnce(float spin)
+    public void Throttle_pitch_follows_the_rear_wheel_spin_then_drops_once(float spin)
     {
         var rig = BikeRig.FrameOnly();
         rig.Frame();
@@ -331,7 +331,7 @@ public class FrameStepTests
     [InlineData(6)]
     [InlineData(12)]
     [InlineData(40)]
-    public void ReleasedThrottleLowersThePitchByFourASecondToHalf(int framesReleased)
+    public void Released_throttle_lowers_the_pitch_by_four_a_second_to_half(int framesReleased)
     {
         var rig = BikeRig.FrameOnly();
         rig.Frame();
@@ -347,7 +347,7 @@ public class FrameStepTests
     }
 
     [Fact]
-    public void ExhaustRunsWhileTheThrottleIsHeld()
+    public void Exhaust_runs_while_the_throttle_is_held()
     {
         var rig = BikeRig.FrameOnly();
         rig.Frame();
@@ -364,7 +364,7 @@ public class FrameStepTests
     }
 
     [Fact]
-    public void HidingTheExhaustStopsItAndDeactivatesItsObject()
+    public void Hiding_the_exhaust_stops_it_and_deactivates_its_object()
     {
         var rig = BikeRig.FrameOnly();
         rig.Frame();
@@ -378,7 +378,7 @@ public class FrameStepTests
     }
 
     [Fact]
-    public void NoLeanNoPitchOnceTheBikeIsNotControllable()
+    public void No_lean_no_pitch_once_the_bike_is_not_controllable()
     {
         var rig = BikeRig.FrameOnly();
         rig.Frame();

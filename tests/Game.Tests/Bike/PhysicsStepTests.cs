@@ -77,7 +77,7 @@ public class PhysicsStepTests
     [Theory]
     [InlineData(1.4f, true)]
     [InlineData(1.6f, false)]
-    public void TheFrontProbeReachesFurtherThanTheRear(float along, bool frontHit)
+    public void The_front_probe_reaches_further_than_the_rear(float along, bool frontHit)
     {
         var (rig, _) = Ready();
         GroundUnderFront(rig, along);
@@ -89,7 +89,7 @@ public class PhysicsStepTests
     }
 
     [Fact]
-    public void TheProbesTiltWithTheBike()
+    public void The_probes_tilt_with_the_bike()
     {
         var (rig, _) = Ready(angle: 90f);
         // Straight down from the rear wheel there is a box, but the tilted probe looks forward.
@@ -116,7 +116,7 @@ public class PhysicsStepTests
     [InlineData(117f, 50f, 50f + (100f - 50f) * 4.9f * Step)]
     [InlineData(117.5f, 50f, 50f * (1f - Step))]
     [InlineData(200f, 50f, 50f * (1f - Step))]
-    public void AWheelieMovesItsStrengthTowardItsBandsTarget(float angle, float before, float after)
+    public void A_wheelie_moves_its_strength_toward_its_bands_target(float angle, float before, float after)
     {
         var (rig, _) = Ready(angle);
         GroundUnderRear(rig);
@@ -136,7 +136,7 @@ public class PhysicsStepTests
     [InlineData(false, true, false, true)]
     [InlineData(true, false, false, false)]
     [InlineData(false, false, false, false)]
-    public void NoWheelieHelpWithBothWheelsDownALeanHeldOrInTheAir(bool front, bool rear, bool left, bool right)
+    public void No_wheelie_help_with_both_wheels_down_a_lean_held_or_in_the_air(bool front, bool rear, bool left, bool right)
     {
         var (rig, _) = Ready(angle: 10f);
         if (front) GroundUnderFront(rig);
@@ -151,7 +151,7 @@ public class PhysicsStepTests
     }
 
     [Fact]
-    public void BothWheelsDownMeansNoAttitudeTorque()
+    public void Both_wheels_down_means_no_attitude_torque()
     {
         var (rig, spins) = Ready(angle: 20f);
         GroundUnderFront(rig);
@@ -168,7 +168,7 @@ public class PhysicsStepTests
     [InlineData(310f, 1)]
     [InlineData(100f, 0)]
     [InlineData(250f, 0)]
-    public void InTheAirTheBikeIsTurnedBackTowardLevel(float angle, int sign)
+    public void In_the_air_the_bike_is_turned_back_toward_level(float angle, int sign)
     {
         var (rig, spins) = Ready(angle);
 
@@ -179,7 +179,7 @@ public class PhysicsStepTests
     }
 
     [Fact]
-    public void TheFrontProbeAloneStillCountsAsInTheAir()
+    public void The_front_probe_alone_still_counts_as_in_the_air()
     {
         var (rig, spins) = Ready(angle: 20f);
         GroundUnderFront(rig);
@@ -198,7 +198,7 @@ public class PhysicsStepTests
     [InlineData(true, true, false, true)]
     [InlineData(false, true, false, false)]
     [InlineData(false, false, false, false)]
-    public void ThrottleDrivesBothWheelsAndTheBrakeLocksTheRearOnly(bool throttle, bool brake, bool rearTurns, bool frontTurns)
+    public void Throttle_drives_both_wheels_and_the_brake_locks_the_rear_only(bool throttle, bool brake, bool rearTurns, bool frontTurns)
     {
         var (rig, spins) = Ready();
         Motorcycle_Controller.accelerate = throttle;
@@ -213,7 +213,7 @@ public class PhysicsStepTests
     }
 
     [Fact]
-    public void ReleasingTheBrakeUnlocksTheRearWheel()
+    public void Releasing_the_brake_unlocks_the_rear_wheel()
     {
         var (rig, _) = Ready();
         Motorcycle_Controller.brake = true;
@@ -226,7 +226,7 @@ public class PhysicsStepTests
     }
 
     [Fact]
-    public void ANotControllableBikeIsNotDriven()
+    public void A_not_controllable_bike_is_not_driven()
     {
         var (rig, spins) = Ready();
         Motorcycle_Controller.isControllable = false;
@@ -247,7 +247,7 @@ public class PhysicsStepTests
     [InlineData(true, false, true, 1, true, false)]
     [InlineData(false, true, true, -1, false, true)]
     [InlineData(true, true, true, 1, true, false)]
-    public void LeanTurnsTheBodyAndOnTheGroundKicksAWheel(bool left, bool right, bool grounded, int bodySign, bool rearKick, bool frontKick)
+    public void Lean_turns_the_body_and_on_the_ground_kicks_a_wheel(bool left, bool right, bool grounded, int bodySign, bool rearKick, bool frontKick)
     {
         var (rig, spins) = Ready();
         if (grounded) GroundUnderRear(rig);
@@ -267,7 +267,7 @@ public class PhysicsStepTests
     [InlineData(-0.5f, false, 1)]
     [InlineData(0.5f, true, -1)]
     [InlineData(-0.5f, true, 1)]
-    public void TiltTurnsTheBodyInProportion(float ax, bool grounded, int bodySign)
+    public void Tilt_turns_the_body_in_proportion(float ax, bool grounded, int bodySign)
     {
         var (rig, spins) = Ready();
         rig.Bike.isAccelerometer = true;
@@ -283,7 +283,7 @@ public class PhysicsStepTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void TiltControlInTheAirClearsTheSpinEveryStep(bool tilt, bool keepsSpin)
+    public void Tilt_control_in_the_air_clears_the_spin_every_step(bool tilt, bool keepsSpin)
     {
         var (rig, spins) = Ready(angle: 150f);
         rig.Bike.isAccelerometer = tilt;
@@ -295,7 +295,7 @@ public class PhysicsStepTests
     }
 
     [Fact]
-    public void ACrashedBikeStopsProbing()
+    public void A_crashed_bike_stops_probing()
     {
         var (rig, _) = Ready();
         Motorcycle_Controller.crash = true;
@@ -311,7 +311,7 @@ public class PhysicsStepTests
     }
 
     [Fact]
-    public void TheBodysSpinIsClearedAfterEveryFrame()
+    public void The_bodys_spin_is_cleared_after_every_frame()
     {
         var (rig, spins) = Ready();
         Motorcycle_Controller.left = true;
@@ -323,7 +323,7 @@ public class PhysicsStepTests
     }
 
     [Fact]
-    public void AJumpOnTheGroundLiftsTheBikeAndOneInTheAirDoesNot()
+    public void A_jump_on_the_ground_lifts_the_bike_and_one_in_the_air_does_not()
     {
         float LiftAfterJump(bool ground)
         {

@@ -48,7 +48,7 @@ public class PhysicsTorqueTests
     }
 
     [Fact]
-    public void ABikeOutOfControlStillLevelsButIsNotDriven()
+    public void A_bike_out_of_control_still_levels_but_is_not_driven()
     {
         var rig = new LooseRig(20f);
         Motorcycle_Controller.isControllable = false;
@@ -76,7 +76,7 @@ public class PhysicsTorqueTests
     [InlineData(85f, true, 2f)]
     [InlineData(117f, true, 2f)]
     [InlineData(117.5f, true, 0f)]
-    public void AWheelieIsPushedDownByItsStrength(float angle, bool throttle, float multiplier)
+    public void A_wheelie_is_pushed_down_by_its_strength(float angle, bool throttle, float multiplier)
     {
         var rig = new LooseRig(angle);
         rig.GroundUnderRear();
@@ -98,7 +98,7 @@ public class PhysicsTorqueTests
     [InlineData(true, true)]
     [InlineData(false, true)]
     [InlineData(false, false)]
-    public void ThrottleDrivesTheRearSteadilyAndKicksTheFrontAndTheBrakeLocksTheRear(bool throttle, bool brake)
+    public void Throttle_drives_the_rear_steadily_and_kicks_the_front_and_the_brake_locks_the_rear(bool throttle, bool brake)
     {
         var rig = new LooseRig(NoLevelling);
         rig.Bike.rearWheel.freezeRotation = true;
@@ -162,7 +162,7 @@ public class PhysicsTorqueTests
     [InlineData(true, 0.4f, false)]
     [InlineData(true, 0f, false)]
     [InlineData(false, 0.4f, true)]
-    public void InTheAirTiltControlDropsTheFramesSpinEveryStep(bool tilt, float ax, bool spinKept)
+    public void In_the_air_tilt_control_drops_the_frames_spin_every_step(bool tilt, float ax, bool spinKept)
     {
         var rig = new LooseRig(NoLevelling);
         rig.Bike.isAccelerometer = tilt;
@@ -179,7 +179,7 @@ public class PhysicsTorqueTests
     [Theory]
     [InlineData(0f)]
     [InlineData(30f)]
-    public void AJumpPushesTheFrameStraightUpForOneStep(float angle)
+    public void A_jump_pushes_the_frame_straight_up_for_one_step(float angle)
     {
         var rig = new LooseRig(angle);
         rig.GroundUnderRear();

@@ -52,7 +52,7 @@ public class RideTests
     private static bool Upright(float angle) => angle < 45f || angle > 315f;
 
     [Fact]
-    public void EnterStartsTheTrackAgain()
+    public void Enter_starts_the_track_again()
     {
         var track = new Track();
         track.Run(120, Key.UpArrow);
@@ -67,7 +67,7 @@ public class RideTests
     }
 
     [Fact]
-    public void AStandingBikeStaysWhereItIs()
+    public void A_standing_bike_stays_where_it_is()
     {
         var track = new Track();
         float start = track.X;
@@ -81,7 +81,7 @@ public class RideTests
     }
 
     [Fact]
-    public void ThreeHundredFramesOfThrottleRideFarWithoutACrash()
+    public void Three_hundred_frames_of_throttle_ride_far_without_a_crash()
     {
         var track = new Track();
         float start = track.X;
@@ -107,7 +107,7 @@ public class RideTests
     }
 
     [Fact]
-    public void LeaningBackOffTheKickerFlipsTheBikeAndItLands()
+    public void Leaning_back_off_the_kicker_flips_the_bike_and_it_lands()
     {
         var track = new Track();
         var bike = track.Bike;
@@ -127,7 +127,7 @@ public class RideTests
     }
 
     [Fact]
-    public void RidingIntoTheWallTurnsTheRiderIntoARagdollAndTheTrackStartsAgain()
+    public void Riding_into_the_wall_turns_the_rider_into_a_ragdoll_and_the_track_starts_again()
     {
         var track = new Track();
         var bike = track.Bike;

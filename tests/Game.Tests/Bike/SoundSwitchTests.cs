@@ -16,7 +16,7 @@ public class SoundSwitchTests
     [InlineData(0, false, false, true, true)]
     [InlineData(1, true, false, false, false)]
     [InlineData(7, true, false, false, false)]
-    public void TheSwitchStartsEnablesDisablesOrLeavesTheSource(int stored, bool play, bool playing, bool enabled, bool on)
+    public void The_switch_starts_enables_disables_or_leaves_the_source(int stored, bool play, bool playing, bool enabled, bool on)
     {
         var world = new World();
         world.Prefs.SetInt("SOUND", stored);
@@ -30,7 +30,7 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void ASourceSwitchedOnWhileDisabledIsEnabledButStartsOnlyAtItsNextPlay()
+    public void A_source_switched_on_while_disabled_is_enabled_but_starts_only_at_its_next_play()
     {
         var world = new World();
         var source = world.CreateObject("Source").AddComponent<AudioSource>();
@@ -45,7 +45,7 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void AnUnknownValueLeavesAPlayingSourcePlaying()
+    public void An_unknown_value_leaves_a_playing_source_playing()
     {
         var world = new World();
         world.Prefs.SetInt("SOUND", 7);
@@ -64,7 +64,7 @@ public class SoundSwitchTests
     [InlineData(2, true, true, true)]
     [InlineData(1, false, false, false)]
     [InlineData(7, false, true, false)]
-    public void TheEngineSoundFollowsTheSwitch(int stored, bool playing, bool enabled, bool pitchFollows)
+    public void The_engine_sound_follows_the_switch(int stored, bool playing, bool enabled, bool pitchFollows)
     {
         var rig = BikeRig.FrameOnly();
         rig.Prefs.SetInt("SOUND", stored);
@@ -80,7 +80,7 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void TheEngineSoundStartsAgainWhenTheSwitchComesBackOn()
+    public void The_engine_sound_starts_again_when_the_switch_comes_back_on()
     {
         var rig = BikeRig.FrameOnly();
         var engine = rig.Bike.body.GetComponent<AudioSource>()!;
@@ -100,7 +100,7 @@ public class SoundSwitchTests
     [InlineData(1, false)]
     [InlineData(2, true)]
     [InlineData(7, false)]
-    public void TheFlipSoundFollowsTheSwitch(int stored, bool playing)
+    public void The_flip_sound_follows_the_switch(int stored, bool playing)
     {
         var rig = BikeRig.FrameOnly();
         var manager = rig.AddIdleManager();

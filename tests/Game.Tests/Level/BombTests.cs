@@ -48,7 +48,7 @@ public class BombTests
         stage.World.Objects.Count(o => o.TemplateName == GamePlayEffects.BombBlastEffect && o.Parent == null);
 
     [Fact]
-    public void AWheelSetsTheBombOffAndTheRiderCrashesATenthOfASecondLater()
+    public void A_wheel_sets_the_bomb_off_and_the_rider_crashes_a_tenth_of_a_second_later()
     {
         var stage = new LevelStage().Riding();
         var bomb = Bomb(stage);
@@ -72,7 +72,7 @@ public class BombTests
     }
 
     [Fact]
-    public void TheBikesOwnWheelSetsABombOff()
+    public void The_bikes_own_wheel_sets_a_bomb_off()
     {
         var stage = new LevelStage().Riding();
         var bomb = Bomb(stage, stage.Bike.frontWheel.position);
@@ -98,7 +98,7 @@ public class BombTests
     }
 
     [Fact]
-    public void TheBombReArmsFourSecondsOfGameTimeLater()
+    public void The_bomb_re_arms_four_seconds_of_game_time_later()
     {
         var stage = new LevelStage().Riding();
         var bomb = SpentBomb(stage);
@@ -112,7 +112,7 @@ public class BombTests
     }
 
     [Fact]
-    public void ABombWhoseScriptIsDisabledReArmsItsHaloButNotItsCollider()
+    public void A_bomb_whose_script_is_disabled_re_arms_its_halo_but_not_its_collider()
     {
         var stage = new LevelStage().Riding();
         var bomb = SpentBomb(stage);
@@ -125,7 +125,7 @@ public class BombTests
     }
 
     [Fact]
-    public void AWheelWhileTheBombIsSpentDoesNothing()
+    public void A_wheel_while_the_bomb_is_spent_does_nothing()
     {
         var stage = new LevelStage().Riding();
         var bomb = Bomb(stage);
@@ -142,7 +142,7 @@ public class BombTests
     }
 
     [Fact]
-    public void WithTheBikeAlreadyCrashedAWheelBlastsAgainButTheBombKeepsItsState()
+    public void With_the_bike_already_crashed_a_wheel_blasts_again_but_the_bomb_keeps_its_state()
     {
         var stage = new LevelStage().Riding();
         stage.Crash();
@@ -159,7 +159,7 @@ public class BombTests
     }
 
     [Fact]
-    public void AColliderThatIsNotAWheelPassesThrough()
+    public void A_collider_that_is_not_a_wheel_passes_through()
     {
         var stage = new LevelStage().Riding();
         var bomb = Bomb(stage);
@@ -176,7 +176,7 @@ public class BombTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(7)]
-    public void TheExplosionIsHeardWhateverTheSoundSwitch(int sound)
+    public void The_explosion_is_heard_whatever_the_sound_switch(int sound)
     {
         var stage = new LevelStage(store: p => p.SetInt("SOUND", sound)).Riding();
         Bomb(stage);

@@ -17,7 +17,7 @@ public class ButtonTests
     [Theory]
     [InlineData("restartButton", "GamePlay")]
     [InlineData("homeButton", "MainMenu")]
-    public void RestartAndHomeShowTheLoadingPanelAndLoadTheirScene(string button, string scene)
+    public void Restart_and_home_show_the_loading_panel_and_load_their_scene(string button, string scene)
     {
         var stage = new LevelStage().Riding();
         stage.Press("pauseButton");
@@ -60,7 +60,7 @@ public class ButtonTests
     [InlineData("closeSettingsButton")]
     [InlineData("controlChange")]
     [InlineData("chanceReviveButton")]
-    public void ThePanelButtonsPlayTheClickOnce(string button)
+    public void The_panel_buttons_play_the_click_once(string button)
     {
         var stage = new LevelStage().Riding();
         var click = stage.Manager.audioClick.GetComponent<AudioSource>()!;
@@ -75,7 +75,7 @@ public class ButtonTests
     [InlineData("soundoffButton", "SOUND", 2, 0)]
     [InlineData("musiconButton", "MUSIC", 1, 1)]
     [InlineData("musicoffButton", "MUSIC", 2, 0)]
-    public void TheSwitchButtonsStoreTheStateTheyDoNotShow(string button, string key, int stored, int clicks)
+    public void The_switch_buttons_store_the_state_they_do_not_show(string button, string key, int stored, int clicks)
     {
         // 7 is no state at all: the click source stays enabled, so a click would be counted.
         var stage = new LevelStage(store: p => p.SetInt(key, 7)).Riding();
@@ -90,7 +90,7 @@ public class ButtonTests
     [InlineData(0, 1)]
     [InlineData(1, 0)]
     [InlineData(7, 0)]
-    public void ControlChangeTogglesTiltSteering(int before, int after)
+    public void Control_change_toggles_tilt_steering(int before, int after)
     {
         var stage = new LevelStage(store: p => p.SetInt("control", before)).Riding();
         stage.Press("settingsButton");
@@ -105,7 +105,7 @@ public class ButtonTests
     [InlineData("pausebutton")]
     [InlineData("")]
     [InlineData("jumpButton")]
-    public void NamesThatAreNotListedExactlyDoNothing(string name)
+    public void Names_that_are_not_listed_exactly_do_nothing(string name)
     {
         var stage = new LevelStage().Riding();
 
@@ -118,7 +118,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void PauseStopsTimeAndResumeStartsIt()
+    public void Pause_stops_time_and_resume_starts_it()
     {
         var stage = new LevelStage().Riding();
         stage.Press("pauseButton");
@@ -132,7 +132,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void SettingsStopTimeOverThePanelAndClosingLeavesThePanelBeneath()
+    public void Settings_stop_time_over_the_panel_and_closing_leaves_the_panel_beneath()
     {
         var stage = new LevelStage().Riding();
         stage.Press("settingsButton");
@@ -146,7 +146,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void EscapePausesResumesAndClosesTheSettings()
+    public void Escape_pauses_resumes_and_closes_the_settings()
     {
         var stage = new LevelStage().Riding();
         var seen = new List<(int, float, bool)>();
@@ -173,7 +173,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void EscapeDoesNothingDuringTheCountdownOrOnTheFailPanel()
+    public void Escape_does_nothing_during_the_countdown_or_on_the_fail_panel()
     {
         var stage = new LevelStage();
         stage.Frame();
@@ -187,7 +187,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void TheRidingControlsHoldTheBikesInputFlags()
+    public void The_riding_controls_hold_the_bikes_input_flags()
     {
         var stage = new LevelStage().Riding();
         var m = stage.Manager;
@@ -209,22 +209,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void ThePointerHoldsARidingButtonFromDownToUp()
-    {
-        var stage = new LevelStage().Riding();
-        var race = stage.World.Find("raceButton")!.GetComponent<UiRect>()!.CanvasRect.Center;
-
-        stage.World.Ui.Pointer(1, race, held: true);
-        stage.Frame();
-        Assert.True(Motorcycle_Controller.accelerate);
-
-        stage.World.Ui.Pointer(1, race, held: false);
-        stage.Frame();
-        Assert.False(Motorcycle_Controller.accelerate);
-    }
-
-    [Fact]
-    public void ACrossPromotionButtonOpensItsOwnStorePage()
+    public void A_cross_promotion_button_opens_its_own_store_page()
     {
         var stage = new LevelStage().Riding();
         var opened = new List<string>();

@@ -33,7 +33,7 @@ public class ChaseCameraTests
     [InlineData("nextButton")]
     [InlineData("restartButton")]
     [InlineData("homeButton", "playButton")]
-    public void AFinishedLevelLeavesTheNextLevelsCameraOnTheBike(params string[] presses)
+    public void A_finished_level_leaves_the_next_levels_camera_on_the_bike(params string[] presses)
     {
         var stage = new LevelStage(mode: 1, level: 1).Riding();
         stage.Finish();

@@ -11,7 +11,7 @@ namespace Stuntlane.Game.Tests.Level;
 public class CheckpointTests
 {
     [Fact]
-    public void ReachingACheckpointLightsItSavesTheScoreAndShowsTheMessageForASecondAndAHalf()
+    public void Reaching_a_checkpoint_lights_it_saves_the_score_and_shows_the_message_for_a_second_and_a_half()
     {
         var stage = new LevelStage().Riding();
         Motorcycle_Controller.score = 350;
@@ -34,7 +34,7 @@ public class CheckpointTests
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(13)]
-    public void TheRespawnBikeIsTheSelectedOne(int bike)
+    public void The_respawn_bike_is_the_selected_one(int bike)
     {
         var stage = new LevelStage(bike: bike).Riding();
         stage.ReachCheckpoint();
@@ -43,7 +43,7 @@ public class CheckpointTests
     }
 
     [Fact]
-    public void OnlyTheTaggedColliderReachesACheckpoint()
+    public void Only_the_tagged_collider_reaches_a_checkpoint()
     {
         var stage = new LevelStage().Riding();
         var checkpoint = stage.AddCheckpoint(new Vector3(30, 1, 0));
@@ -57,7 +57,7 @@ public class CheckpointTests
     }
 
     [Fact]
-    public void TouchingTheCurrentCheckpointAgainChangesNothing()
+    public void Touching_the_current_checkpoint_again_changes_nothing()
     {
         var stage = new LevelStage().Riding();
         Motorcycle_Controller.score = 100;
@@ -76,7 +76,7 @@ public class CheckpointTests
     }
 
     [Fact]
-    public void RidingBackThroughAnEarlierCheckpointMakesItTheRespawnPointAgain()
+    public void Riding_back_through_an_earlier_checkpoint_makes_it_the_respawn_point_again()
     {
         var stage = new LevelStage().Riding();
         Motorcycle_Controller.score = 100;
@@ -96,7 +96,7 @@ public class CheckpointTests
     }
 
     [Fact]
-    public void WithSoundOffACheckpointIsReachedSilently()
+    public void With_sound_off_a_checkpoint_is_reached_silently()
     {
         var stage = new LevelStage(store: p => p.SetInt("SOUND", 1)).Riding();
 
@@ -110,7 +110,7 @@ public class CheckpointTests
     }
 
     [Fact]
-    public void ResetWithoutACheckpointPlacesNothing()
+    public void Reset_without_a_checkpoint_places_nothing()
     {
         var stage = new LevelStage().Riding();
 

@@ -11,7 +11,7 @@ namespace Stuntlane.Game.Tests.Level;
 public class CompletionTests
 {
     [Fact]
-    public void CrossingTheFinishSlowsTimeStopsTheBikeAndShowsTheFireworks()
+    public void Crossing_the_finish_slows_time_stops_the_bike_and_shows_the_fireworks()
     {
         var stage = new LevelStage().Riding();
         Motorcycle_Controller.accelerate = true;
@@ -36,7 +36,7 @@ public class CompletionTests
     }
 
     [Fact]
-    public void AfterTheFinishTheCameraGlidesToItsFinishPose()
+    public void After_the_finish_the_camera_glides_to_its_finish_pose()
     {
         var stage = new LevelStage().Riding();
         var pose = stage.Manager.cameraLerpFinishPos;
@@ -98,7 +98,7 @@ public class CompletionTests
     [InlineData(0, false)]
     [InlineData(1, true)]
     [InlineData(5, true)]
-    public void TheNextButtonIsHiddenThroughoutALevelOpenedByVideo(int videoUnlock, bool hidden)
+    public void The_next_button_is_hidden_throughout_a_level_opened_by_video(int videoUnlock, bool hidden)
     {
         var stage = new LevelStage(store: p => p.SetInt("tamperary_level", videoUnlock));
         stage.Frame();
@@ -129,7 +129,7 @@ public class CompletionTests
     }
 
     [Fact]
-    public void TheStarsComeAQuarterSecondApart()
+    public void The_stars_come_a_quarter_second_apart()
     {
         var stage = new LevelStage().Riding();
         GameManager.totalCoinsCount = 3;
@@ -147,7 +147,7 @@ public class CompletionTests
     }
 
     [Fact]
-    public void ACrashAfterTheFinishIsStillHandledAsACrash()
+    public void A_crash_after_the_finish_is_still_handled_as_a_crash()
     {
         var stage = new LevelStage().Riding();
         stage.Finish();

@@ -13,7 +13,7 @@ public class CountdownTests
         Array.FindIndex(stage.Manager.countDownNumbers, d => d.ActiveSelf);
 
     [Fact]
-    public void LevelStartResetsTheLevelsStateAndShowsTheStartPanel()
+    public void Level_start_resets_the_levels_state_and_shows_the_start_panel()
     {
         GameStatics.ResetAll();
         GameManager.front_flips = 4;
@@ -33,7 +33,7 @@ public class CountdownTests
     }
 
     [Fact]
-    public void TheCountdownShowsOneDisplayASecondAndThenTheInPlayPanel()
+    public void The_countdown_shows_one_display_a_second_and_then_the_in_play_panel()
     {
         var stage = new LevelStage();
         var shown = new List<int>();

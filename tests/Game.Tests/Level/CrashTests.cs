@@ -12,7 +12,7 @@ public class CrashTests
     [Theory]
     [InlineData(3)]
     [InlineData(0)]
-    public void ACrashBeforeAnyCheckpointShowsTheFailPanelThreeSecondsLaterWhateverTheLives(int lives)
+    public void A_crash_before_any_checkpoint_shows_the_fail_panel_three_seconds_later_whatever_the_lives(int lives)
     {
         var stage = new LevelStage().Riding();
         GameManager.total_lives = lives;
@@ -63,7 +63,7 @@ public class CrashTests
     }
 
     [Fact]
-    public void AnAcceptedReviveRidesOnFromTheCheckpointWithItsScore()
+    public void An_accepted_revive_rides_on_from_the_checkpoint_with_its_score()
     {
         var stage = new LevelStage().Riding();
         Motorcycle_Controller.score = 250;
@@ -89,7 +89,7 @@ public class CrashTests
     }
 
     [Fact]
-    public void DecliningTheReviveShowsTheFailPanelWithTimeRunningAndTheLifeStaysTaken()
+    public void Declining_the_revive_shows_the_fail_panel_with_time_running_and_the_life_stays_taken()
     {
         var stage = new LevelStage().Riding();
         stage.ReachCheckpoint();
@@ -108,7 +108,7 @@ public class CrashTests
     }
 
     [Fact]
-    public void ACheckpointOfAnEarlierLevelCountsAsNone()
+    public void A_checkpoint_of_an_earlier_level_counts_as_none()
     {
         var earlier = new LevelStage().Riding();
         earlier.ReachCheckpoint();

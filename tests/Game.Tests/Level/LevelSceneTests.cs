@@ -22,7 +22,7 @@ public class LevelSceneTests
     [InlineData(1)]
     [InlineData(37)]
     [InlineData(100)]
-    public void InMode1TheLevelPlacesAnEnvironmentAtItsAnchorAndLaysOutTheChosenCourse(int level)
+    public void In_mode_1_the_level_places_an_environment_at_its_anchor_and_lays_out_the_chosen_course(int level)
     {
         var stage = new LevelStage(mode: 1, level: level);
 
@@ -39,7 +39,7 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void OutsideMode1OnlyTheBikeIsPlaced()
+    public void Outside_mode_1_only_the_bike_is_placed()
     {
         var stage = new LevelStage(mode: 3, level: 4);
 
@@ -51,7 +51,7 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void TheCourseSetsTheFinishCameraPoseAndItsFireworksJoinTheScenesFireworks()
+    public void The_course_sets_the_finish_camera_pose_and_its_fireworks_join_the_scenes_fireworks()
     {
         var stage = new LevelStage(mode: 1, level: 1);
 
@@ -66,7 +66,7 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void ALevelFileThatCannotBeReadIsShownToThePlayerWithTheWayHome()
+    public void A_level_file_that_cannot_be_read_is_shown_to_the_player_with_the_way_home()
     {
         var folder = Directory.CreateTempSubdirectory("stuntlane-levels-");
         try
@@ -100,7 +100,7 @@ public class LevelSceneTests
 
     [Theory]
     [MemberData(nameof(PanelButtons))]
-    public void EveryButtonObjectCarriesItsName(string name)
+    public void Every_button_object_carries_its_name(string name)
     {
         var stage = new LevelStage();
 
@@ -108,7 +108,7 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void TheTraceCarriesThePanelTheLivesTheCoinsTheOutcomesAndTheCash()
+    public void The_trace_carries_the_panel_the_lives_the_coins_the_outcomes_and_the_cash()
     {
         var stage = new LevelStage(store: p => p.SetInt("TOTALSCORE", 1234)).Riding();
         GameManager.totalCoinsCount = 2;
@@ -131,7 +131,7 @@ public class LevelSceneTests
     [Theory]
     [InlineData(7, 3)]
     [InlineData(100, 13)]
-    public void StartingWithALevelPlaysItOnTheChosenBike(int level, int bike)
+    public void Starting_with_a_level_plays_it_on_the_chosen_bike(int level, int bike)
     {
         GameStatics.ResetAll();
         var folder = Directory.CreateTempSubdirectory("stuntlane-data-");

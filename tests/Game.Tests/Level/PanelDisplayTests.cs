@@ -12,7 +12,7 @@ public class PanelDisplayTests
         stage.World.Objects.First(o => o.Name == name).GetComponent<Text>()!.text;
 
     [Fact]
-    public void TheInPlayPanelCountsTheCoinsOutOfThree()
+    public void The_in_play_panel_counts_the_coins_out_of_three()
     {
         var stage = new LevelStage().Riding();
         stage.VolumeOnRider("Coins");
@@ -23,7 +23,7 @@ public class PanelDisplayTests
     }
 
     [Fact]
-    public void TheReviveOfferShowsTheRevivesLeft()
+    public void The_revive_offer_shows_the_revives_left()
     {
         var stage = new LevelStage().Riding();
         stage.ReachCheckpoint();
@@ -36,7 +36,7 @@ public class PanelDisplayTests
     [Theory]
     [InlineData(0, 0, "+2000")]
     [InlineData(2, 1, "+2400")]
-    public void TheLevelCompletePanelShowsTheCashEarned(int front, int back, string shown)
+    public void The_level_complete_panel_shows_the_cash_earned(int front, int back, string shown)
     {
         var stage = new LevelStage().Riding();
         GameManager.front_flips = front;
@@ -51,7 +51,7 @@ public class PanelDisplayTests
     [Theory]
     [InlineData(0, "OFF")]
     [InlineData(1, "ON")]
-    public void TheSettingsShowWhetherTiltSteeringIsOn(int control, string shown)
+    public void The_settings_show_whether_tilt_steering_is_on(int control, string shown)
     {
         var stage = new LevelStage(store: p => p.SetInt("control", control)).Riding();
         stage.Press("settingsButton");
@@ -61,7 +61,7 @@ public class PanelDisplayTests
     }
 
     [Fact]
-    public void AFlipBannerHidesItselfAtTheEndOfItsAnimation()
+    public void A_flip_banner_hides_itself_at_the_end_of_its_animation()
     {
         var stage = new LevelStage().Riding();
         var banner = stage.Manager.frontflipobj!.GetChild(0);

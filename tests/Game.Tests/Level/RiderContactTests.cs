@@ -19,7 +19,7 @@ public class RiderContactTests
         stage.RiderVolume.Components.OfType<AudioSource>().ToArray();
 
     [Fact]
-    public void TheBodyTriggerIgnoresItsOwnBodyAndCarriesTheThreeCrashSounds()
+    public void The_body_trigger_ignores_its_own_body_and_carries_the_three_crash_sounds()
     {
         var stage = new LevelStage().Riding();
         var clips = CrashSources(stage).Select(s => s.clip?.Name);
@@ -31,7 +31,7 @@ public class RiderContactTests
     }
 
     [Fact]
-    public void ACoinIsCountedOnceWithItsGlitterAndIsRemoved()
+    public void A_coin_is_counted_once_with_its_glitter_and_is_removed()
     {
         var stage = new LevelStage().Riding();
         var first = stage.VolumeOnRider("Coins", "Coin1");
@@ -50,7 +50,7 @@ public class RiderContactTests
     [Theory]
     [InlineData("Checkpoint")]
     [InlineData("fan")]
-    public void CheckpointAndFanVolumesNeverCrash(string tag)
+    public void Checkpoint_and_fan_volumes_never_crash(string tag)
     {
         var stage = new LevelStage().Riding();
         stage.VolumeOnRider(tag);
@@ -84,7 +84,7 @@ public class RiderContactTests
     }
 
     [Fact]
-    public void AFanPushesTheBodyUpWhileItStaysInside()
+    public void A_fan_pushes_the_body_up_while_it_stays_inside()
     {
         var still = new LevelStage().Riding();
         still.Frames(20);
@@ -107,7 +107,7 @@ public class RiderContactTests
     }
 
     [Fact]
-    public void TheTurnMarkerTurnsTheWheelAndTheReverseMarkerTurnsItBack()
+    public void The_turn_marker_turns_the_wheel_and_the_reverse_marker_turns_it_back()
     {
         var stage = new LevelStage().Riding();
         var (box, animator) = TurningWheel(stage);
@@ -125,7 +125,7 @@ public class RiderContactTests
     }
 
     [Fact]
-    public void AReverseMarkerBeforeAnyTurningWheelDoesNothing()
+    public void A_reverse_marker_before_any_turning_wheel_does_nothing()
     {
         var stage = new LevelStage().Riding();
         var wheel = stage.Slab("TurningWheel", new Vector3(30, 2, 0), Vector3.One, "WheelTurnEff");

@@ -29,7 +29,7 @@ public class RidingKeysTests
 
     [Theory]
     [MemberData(nameof(Controls))]
-    public void AHeldKeyRaisesItsFlagAndReleasingClearsIt(Key key, string flag)
+    public void A_held_key_raises_its_flag_and_releasing_clears_it(Key key, string flag)
     {
         var stage = new LevelStage().Riding();
         Assert.True(stage.Bike.forMobile);
@@ -44,12 +44,15 @@ public class RidingKeysTests
     }
 
     [Fact]
-    public void ReleasingTheKeyKeepsTheThrottleWhileThePointerHoldsTheButton()
+    public void The_pointer_holds_a_riding_button_from_down_to_up_whatever_the_key_does()
     {
         var stage = new LevelStage().Riding();
         var race = stage.World.Find("raceButton")!.GetComponent<UiRect>()!.CanvasRect.Center;
 
         stage.World.Ui.Pointer(1, race, held: true);
+        stage.Frame();
+        Assert.True(Motorcycle_Controller.accelerate);
+
         stage.World.Input.SetKey(Key.UpArrow, true);
         stage.Frame();
         stage.World.Input.SetKey(Key.UpArrow, false);
@@ -62,7 +65,7 @@ public class RidingKeysTests
     }
 
     [Fact]
-    public void KeysDoNothingBeforeTheCountdownEnds()
+    public void Keys_do_nothing_before_the_countdown_ends()
     {
         var stage = new LevelStage();
         stage.World.Input.SetKey(Key.UpArrow, true);
@@ -72,7 +75,7 @@ public class RidingKeysTests
     }
 
     [Fact]
-    public void AKeyHeldThroughTheCountdownRidesAsSoonAsTheInPlayPanelIsUp()
+    public void A_key_held_through_the_countdown_rides_as_soon_as_the_in_play_panel_is_up()
     {
         var stage = new LevelStage();
         stage.World.Input.SetKey(Key.UpArrow, true);

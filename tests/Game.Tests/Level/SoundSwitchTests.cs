@@ -21,35 +21,29 @@ public class SoundSwitchTests
             if (music != 0) p.SetInt("MUSIC", music);
         });
 
+    /// <summary>Switch, stored value; then whether the on and the off button show.</summary>
     [Theory]
-    [InlineData(0, true, false)]
-    [InlineData(2, true, false)]
-    [InlineData(1, false, true)]
-    [InlineData(7, true, true)]
-    public void TheSoundSwitchShowsItsButtonAndSwitchesTheClick(int sound, bool onShown, bool offShown)
+    [InlineData("SOUND", 0, true, false)]
+    [InlineData("SOUND", 2, true, false)]
+    [InlineData("SOUND", 1, false, true)]
+    [InlineData("SOUND", 7, true, true)]
+    [InlineData("MUSIC", 0, true, false)]
+    [InlineData("MUSIC", 2, true, false)]
+    [InlineData("MUSIC", 1, false, true)]
+    [InlineData("MUSIC", 7, true, true)]
+    public void A_switch_shows_its_button_and_switches_its_source(string key, int stored, bool onShown, bool offShown)
     {
-        var stage = Stage(sound);
+        bool music = key == "MUSIC";
+        var stage = music ? Stage(0, stored).Riding() : Stage(stored);
         stage.Frame();
 
-        var buttons = stage.Manager.sounds.Select(b => b.gameObject.ActiveSelf);
-        Assert.Equal(new[] { onShown, offShown }, buttons);
-        Assert.Equal(sound != 1, Source(stage.Manager.audioClick).enabled);
-    }
-
-    [Theory]
-    [InlineData(0, true, false)]
-    [InlineData(2, true, false)]
-    [InlineData(1, false, true)]
-    [InlineData(7, true, true)]
-    public void TheMusicSwitchShowsItsButtonAndSwitchesTheMusic(int music, bool onShown, bool offShown)
-    {
-        var stage = Stage(0, music).Riding();
-
-        var buttons = stage.Manager.musicbtns.Select(b => b.gameObject.ActiveSelf);
-        Assert.Equal(new[] { onShown, offShown }, buttons);
-        var source = Source(stage.Manager.gamePlaySound);
-        Assert.Equal(music != 1, source.enabled);
-        Assert.Equal(music != 1, source.isPlaying);
+        var (buttons, source) = music
+            ? (stage.Manager.musicbtns, Source(stage.Manager.gamePlaySound))
+            : (stage.Manager.sounds, Source(stage.Manager.audioClick));
+        Assert.Equal(new[] { onShown, offShown }, buttons.Select(b => b.gameObject.ActiveSelf));
+        Assert.Equal(stored != 1, source.enabled);
+        // The music also plays with the ride unless it is switched off.
+        if (music) Assert.Equal(stored != 1, source.isPlaying);
     }
 
     [Theory]
@@ -57,7 +51,7 @@ public class SoundSwitchTests
     [InlineData(2, 1, false, true)]
     [InlineData(1, 0, false, false)]
     [InlineData(7, 0, false, false)]
-    public void TheCountdownVoicesAndTheMusicFollowTheSoundSwitch(int sound, int voicePlays, bool mutedAtEnd, bool musicPlaying)
+    public void The_countdown_voices_and_the_music_follow_the_sound_switch(int sound, int voicePlays, bool mutedAtEnd, bool musicPlaying)
     {
         var stage = Stage(sound);
         var music = Source(stage.Manager.gamePlaySound);
@@ -73,7 +67,7 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void MusicSwitchedOffAtTheEndOfTheCountdownComesBackWhileMusicIsOn()
+    public void Music_switched_off_at_the_end_of_the_countdown_comes_back_while_music_is_on()
     {
         var stage = Stage(sound: 1, music: 0);
         var music = Source(stage.Manager.gamePlaySound);
@@ -89,7 +83,7 @@ public class SoundSwitchTests
     [InlineData(2, true, true)]
     [InlineData(1, false, false)]
     [InlineData(7, false, true)]
-    public void CrashAndCoinSoundsFollowTheSoundSwitch(int sound, bool playing, bool enabled)
+    public void Crash_and_coin_sounds_follow_the_sound_switch(int sound, bool playing, bool enabled)
     {
         var stage = Stage(sound).Riding();
         stage.VolumeOnRider("Coins");
@@ -106,7 +100,7 @@ public class SoundSwitchTests
     [InlineData(2, true)]
     [InlineData(1, false)]
     [InlineData(7, false)]
-    public void TheFinishAndTheStarsSoundUnderTheSwitch(int sound, bool playing)
+    public void The_finish_and_the_stars_sound_under_the_switch(int sound, bool playing)
     {
         var stage = Stage(sound).Riding();
         GameManager.totalCoinsCount = 3;

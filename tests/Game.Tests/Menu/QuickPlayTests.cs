@@ -25,7 +25,7 @@ public class QuickPlayTests
     [InlineData(6, 7)]
     [InlineData(99, 100)]
     [InlineData(250, 100)]
-    public void PlayRidesTheNextOpenLevelOfModeOne(int completed, int expected)
+    public void Play_rides_the_next_open_level_of_mode_one(int completed, int expected)
     {
         var prefs = new MemoryPrefs();
         prefs.SetInt("UNLOCKLEVELSM1INDUS", completed);
@@ -42,7 +42,7 @@ public class QuickPlayTests
     }
 
     [Fact]
-    public void TheMenuShowsTheStoredCashAndThePracticeButtonOpensThePracticeTrack()
+    public void The_menu_shows_the_stored_cash_and_the_practice_button_opens_the_practice_track()
     {
         var prefs = new MemoryPrefs();
         prefs.SetInt("TOTALSCORE", 4150);
