@@ -17,6 +17,7 @@ public static class StuntlaneGame
         PracticeScene.Register(world);
         AdsBootstrap.Register(world);
         GamePlayScene.Register(world);
+        ShowroomScene.Register(world);
     }
 
     /// <summary>Loads the first scene the options ask for.</summary>

@@ -15,12 +15,14 @@ public static class CommandLine
         """
         usage: Stuntlane.Desktop [options]
           --headless             run without a window: fixed 1/60 s frames, needs --frames
-          --scene NAME           start in the scene NAME (e.g. Practice, GamePlay, MainMenu, Main)
+          --scene NAME           start in the scene NAME (e.g. Practice, GamePlay, MainMenu, Main, Showroom)
           --level N              start level N of mode 1 (1..100) in GamePlay
           --bike K               ride bike K of the garage (0..13)
           --frames N             quit after N frames
           --input FILE           replay scripted input: lines "FRAME KEY down|up", "FRAME press NAME",
-                                 "FRAME tilt X"; KEY is one of up down left right w a s d space escape enter
+                                 "FRAME tilt X",
+                                 "FRAME mouse down|up", "FRAME drag DX DY"; KEY is one of
+                                 up down left right w a s d space escape enter r shift
           --trace FILE           write one JSON object per frame to FILE (JSON Lines)
           --data-dir DIR         keep the saved progress in DIR
           --seed S               seed of the game's random choices (default: 0 headless

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntlane.Engine.Input;
 
 namespace Stuntlane.Desktop.Cli;
@@ -13,3 +14,9 @@ public sealed record PressEvent(int Frame, int Line, string Name) : InputEvent(F
 
 /// <summary>The device tilt along x from this frame on.</summary>
 public sealed record TiltEvent(int Frame, int Line, float X) : InputEvent(Frame, Line);
+
+/// <summary>The primary pointer button goes down or up and stays so until the next event for it.</summary>
+public sealed record MouseEvent(int Frame, int Line, bool Down) : InputEvent(Frame, Line);
+
+/// <summary>The pointer moves by <see cref="PerFrame"/> window pixels (y down) every frame from this one on.</summary>
+public sealed record DragEvent(int Frame, int Line, Vector2 PerFrame) : InputEvent(Frame, Line);

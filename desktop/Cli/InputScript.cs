@@ -1,12 +1,14 @@
 using System.Globalization;
+using System.Numerics;
 using Stuntlane.Engine.Input;
 
 namespace Stuntlane.Desktop.Cli;
 
 /// <summary>
 /// A replayable input file, one event a line:
-/// <c>FRAME KEY down|up</c>, <c>FRAME press NAME</c> or <c>FRAME tilt X</c>; <c>#</c> starts a
-/// comment and blank lines are skipped. Frames count from 0.
+/// <c>FRAME KEY down|up</c>, <c>FRAME press NAME</c>, <c>FRAME tilt X</c>, <c>FRAME mouse down|up</c>
+/// (the primary pointer button) or <c>FRAME drag DX DY</c> (the pointer moves DX, DY pixels a frame
+/// from this frame on); <c>#</c> starts a comment and blank lines are skipped. Frames count from 0.
 /// </summary>
 public sealed class InputScript
 {
@@ -15,9 +17,10 @@ public sealed class InputScript
         ["up"] = Key.UpArrow, ["down"] = Key.DownArrow, ["left"] = Key.LeftArrow, ["right"] = Key.RightArrow,
         ["w"] = Key.W, ["a"] = Key.A, ["s"] = Key.S, ["d"] = Key.D,
         ["space"] = Key.Space, ["escape"] = Key.Escape, ["enter"] = Key.Enter,
+        ["r"] = Key.R, ["shift"] = Key.LeftShift,
     };
 
-    public const string KeyNames = "up down left right w a s d space escape enter";
+    public const string KeyNames = "up down left right w a s d space escape enter r shift";
 
     private InputScript(IReadOnlyList<InputEvent> events) => Events = events;
 
@@ -64,7 +67,7 @@ public sealed class InputScript
         if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
             throw Bad($"\"{words[0]}\" is not a frame number (a whole number from 0)");
         if (words.Length < 2)
-            throw Bad("expected a key, \"press\" or \"tilt\" after the frame number");
+            throw Bad("expected a key, \"press\", \"tilt\", \"mouse\" or \"drag\" after the frame number");
 
         string what = words[1];
         if (what == "press")
@@ -75,14 +78,24 @@ public sealed class InputScript
         if (what == "tilt")
         {
             if (words.Length != 3) throw Bad("\"tilt\" takes exactly one number");
-            if (!float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) || !float.IsFinite(x))
-                throw Bad($"\"{words[2]}\" is not a number");
-            return new TiltEvent(frame, line, x);
+            return new TiltEvent(frame, line, Number(words[2]));
         }
-        if (!Keys.TryGetValue(what, out var key))
-            throw Bad($"unknown key or event \"{what}\" (keys: {KeyNames}; events: press, tilt)");
+        if (what == "drag")
+        {
+            if (words.Length != 4) throw Bad("\"drag\" takes two numbers, the pixels a frame along x and y");
+            return new DragEvent(frame, line, new Vector2(Number(words[2]), Number(words[3])));
+        }
+        bool mouse = what == "mouse";
+        if (!mouse && !Keys.ContainsKey(what))
+            throw Bad($"unknown key or event \"{what}\" (keys: {KeyNames}; events: press, tilt, mouse, drag)");
         if (words.Length != 3 || (words[2] != "down" && words[2] != "up"))
-            throw Bad($"key \"{what}\" must be followed by down or up");
-        return new KeyEvent(frame, line, key, words[2] == "down");
+            throw Bad($"{(mouse ? "\"mouse\"" : $"key \"{what}\"")} must be followed by down or up");
+        bool down = words[2] == "down";
+        return mouse ? new MouseEvent(frame, line, down) : new KeyEvent(frame, line, Keys[what], down);
+
+        float Number(string word) =>
+            float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float x) && float.IsFinite(x)
+                ? x
+                : throw Bad($"\"{word}\" is not a number");
     }
 }

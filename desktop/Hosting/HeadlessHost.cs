@@ -11,6 +11,9 @@ public sealed class HeadlessHost : IHostVariant
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Where the scripted pointer starts: the middle of a 1280x720 window.</summary>
+    public static readonly System.Numerics.Vector2 PointerStart = new(640, 360);
+
     /// <summary>Runs <paramref name="frames"/> frames; 0 when all ran, <see cref="Launcher.GameFailedExitCode"/> on a game error.</summary>
     public static int Run(GameSession session, InputScript script, TraceFile? trace, int frames, TextWriter stderr) =>
         HostLoop.Run(session, new ScriptPlayer(script, session.World, session.Overlays), new HeadlessHost(), trace, frames, stderr);
@@ -21,6 +24,7 @@ public sealed class HeadlessHost : IHostVariant
     {
         world.Input.SetKeys(script.HeldKeys);
         if (script.TiltX is { } x) world.Input.acceleration = world.Input.acceleration with { X = x };
+        world.Input.SetMouse(PointerStart + script.PointerShift, script.MouseHeld);
     }
 
     public float NextFrameSeconds() => FrameSeconds;

@@ -1,12 +1,13 @@
 using Stuntlane.Desktop.Cli;
 using Stuntlane.Engine.Core;
+using System.Numerics;
 using Stuntlane.Engine.Input;
 
 namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>
 /// Plays an <see cref="InputScript"/> into a running game: before each frame it applies that
-/// frame's events, keeping what is held and the tilt, and pressing named buttons.
+/// frame's events, keeping what is held, the tilt and the pointer, and pressing named buttons.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -29,11 +30,20 @@ public sealed class ScriptPlayer
     /// <summary>The tilt the script last set; null until it sets one.</summary>
     public float? TiltX { get; private set; }
 
-    /// <summary>Applies the events of <paramref name="frame"/> (and any earlier ones not yet applied).</summary>
+    /// <summary>True while the script holds the primary pointer button.</summary>
+    public bool MouseHeld { get; private set; }
+
+    /// <summary>How far the script's drags have moved the pointer from where it started, window pixels.</summary>
+    public Vector2 PointerShift { get; private set; }
+
+    private Vector2 _dragPerFrame;
+
+    /// <summary>Applies the events of <paramref name="frame"/> (and any earlier ones not yet applied), then moves the pointer by the drag.</summary>
     public void ApplyFrame(int frame)
     {
         while (_next < _events.Count && _events[_next].Frame <= frame)
             Apply(_events[_next++], frame);
+        PointerShift += _dragPerFrame;
     }
 
     private void Apply(InputEvent ev, int frame)
@@ -45,6 +55,12 @@ public sealed class ScriptPlayer
                 break;
             case TiltEvent t:
                 TiltX = t.X;
+                break;
+            case MouseEvent m:
+                MouseHeld = m.Down;
+                break;
+            case DragEvent d:
+                _dragPerFrame = d.PerFrame;
                 break;
             case PressEvent p:
                 Press(p, frame);

@@ -8,7 +8,10 @@ public sealed class TouchTracker
 {
     private Dictionary<int, Vector2> _before = new();
 
-    /// <summary>The touches of this frame: current points (Began when new) and, once, those just lifted (Ended).</summary>
+    /// <summary>
+    /// The touches of this frame: current points (Began when new, with how far they moved since the
+    /// last frame) and, once, those just lifted (Ended).
+    /// </summary>
     public List<Touch> Update(IReadOnlyList<(int id, Vector2 canvasPosition)> points)
     {
         var now = new Dictionary<int, Vector2>();
@@ -16,7 +19,8 @@ public sealed class TouchTracker
         foreach (var (id, pos) in points)
         {
             if (!now.TryAdd(id, pos)) continue;
-            touches.Add(new Touch(id, pos, Began: !_before.ContainsKey(id), Ended: false));
+            bool began = !_before.TryGetValue(id, out var was);
+            touches.Add(new Touch(id, pos, Began: began, Ended: false, DeltaPosition: began ? Vector2.Zero : pos - was));
         }
         foreach (var (id, pos) in _before)
             if (!now.ContainsKey(id)) touches.Add(new Touch(id, pos, Began: false, Ended: true));

@@ -24,6 +24,7 @@ public sealed class WindowInput
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.R, Key.R), (KeyboardKey.LeftShift, Key.LeftShift),
     };
 
     private static readonly (GamepadButton button, Key game)[] PadMap =
@@ -59,8 +60,9 @@ public sealed class WindowInput
         }
         world.Input.acceleration = world.Input.acceleration with { X = script.TiltX ?? tilt };
 
-        var mouse = Raylib.GetMousePosition();
-        bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A replay's drags move the pointer from where the real one is, and its button counts as held.
+        var mouse = Raylib.GetMousePosition() + script.PointerShift;
+        bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || script.MouseHeld;
         world.Input.SetMouse(mouse, mouseHeld);
         _pointers.Route(0, view.ToCanvas(mouse), mouseHeld, overlays, world.Ui);
         if (!covered) world.Ui.Focus.Pointer(view.ToCanvas(mouse));

@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Stuntlane.Engine.Input;
 
-public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter }
+public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift }
 
-/// <summary>A touch point in canvas pixels.</summary>
-public readonly record struct Touch(int Id, Vector2 Position, bool Began, bool Ended);
+/// <summary>A touch point in canvas pixels (y down); <paramref name="DeltaPosition"/> is how far it moved since the last frame.</summary>
+public readonly record struct Touch(int Id, Vector2 Position, bool Began, bool Ended, Vector2 DeltaPosition = default);
 
 /// <summary>
 /// The input snapshot of one frame. The host writes what is held before the frame runs; held,
@@ -20,12 +20,22 @@ public sealed class InputState
     /// <summary>Device tilt; only x is read by the ride.</summary>
     public Vector3 acceleration { get; set; }
 
+    /// <summary>Named axes of <see cref="GetAxis"/>: the pointer's motion this frame.</summary>
+    public const string MouseXAxis = "Mouse X", MouseYAxis = "Mouse Y";
+
+    /// <summary>Axis units per pixel of pointer motion.</summary>
+    public const float MouseAxisPerPixel = 0.1f;
+
     /// <summary>Pointer position in window pixels.</summary>
-    public Vector2 mousePosition { get; set; }
+    public Vector2 mousePosition { get; private set; }
+    /// <summary>How far the pointer moved since the last frame, window pixels (y down).</summary>
+    public Vector2 mouseDelta { get; private set; }
     public bool MouseHeld { get; private set; }
     public bool MousePressed { get; private set; }
     public bool MouseReleased { get; private set; }
     private bool _mouseBefore;
+    private Vector2 _mousePositionBefore;
+    private bool _mouseReported;
 
     public bool multiTouchEnabled { get; set; } = true;
 
@@ -46,6 +56,9 @@ public sealed class InputState
 
     public void SetMouse(Vector2 position, bool held)
     {
+        // The first position the host reports is where the pointer starts, not a motion.
+        mouseDelta = _mouseReported ? position - _mousePositionBefore : Vector2.Zero;
+        _mouseReported = true;
         mousePosition = position;
         MouseHeld = held;
         MousePressed = held && !_mouseBefore;
@@ -77,12 +90,25 @@ public sealed class InputState
     public bool GetKeyDown(Key k) => HeldNow(k) && !HeldBefore(k);
     public bool GetKeyUp(Key k) => !HeldNow(k) && HeldBefore(k);
 
+    /// <summary>
+    /// A named axis: "Mouse X" is the pointer's motion to the right this frame and "Mouse Y" its
+    /// motion upwards, in <see cref="MouseAxisPerPixel"/> per pixel. Any other name reads 0.
+    /// </summary>
+    public float GetAxis(string name) => name switch
+    {
+        MouseXAxis => mouseDelta.X * MouseAxisPerPixel,
+        MouseYAxis => -mouseDelta.Y * MouseAxisPerPixel,
+        _ => 0f,
+    };
+
     /// <summary>Called by the frame loop once the frame has run.</summary>
     internal void EndFrame()
     {
         _previous.Clear();
         foreach (var k in _held) _previous.Add(k);
         _mouseBefore = MouseHeld;
+        _mousePositionBefore = mousePosition;
+        mouseDelta = Vector2.Zero;
         MousePressed = false;
         MouseReleased = false;
     }

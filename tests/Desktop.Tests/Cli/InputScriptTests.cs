@@ -16,13 +16,19 @@ public class InputScriptTests
             20 press pauseButton
             30 tilt -0.45
             40 up up
+            50 mouse down
+            50 drag 4 -2.5
+            60 mouse up
             """);
         Assert.Collection(script.Events,
             e => Assert.Equal(new KeyEvent(0, 2, Key.UpArrow, true), e),
             e => Assert.Equal(new KeyEvent(12, 4, Key.Space, true), e),
             e => Assert.Equal(new PressEvent(20, 5, "pauseButton"), e),
             e => Assert.Equal(new TiltEvent(30, 6, -0.45f), e),
-            e => Assert.Equal(new KeyEvent(40, 7, Key.UpArrow, false), e));
+            e => Assert.Equal(new KeyEvent(40, 7, Key.UpArrow, false), e),
+            e => Assert.Equal(new MouseEvent(50, 8, true), e),
+            e => Assert.Equal(new DragEvent(50, 9, new System.Numerics.Vector2(4f, -2.5f)), e),
+            e => Assert.Equal(new MouseEvent(60, 10, false), e));
     }
 
     [Theory]
@@ -37,6 +43,8 @@ public class InputScriptTests
     [InlineData("space", Key.Space)]
     [InlineData("escape", Key.Escape)]
     [InlineData("enter", Key.Enter)]
+    [InlineData("r", Key.R)]
+    [InlineData("shift", Key.LeftShift)]
     public void Every_key_name_is_known(string name, Key key)
     {
         var ev = Assert.IsType<KeyEvent>(Assert.Single(InputScript.Parse($"5 {name} up").Events));
@@ -66,6 +74,11 @@ public class InputScriptTests
     [InlineData("7 tilt", 1, "\"tilt\" takes exactly one number")]
     [InlineData("7 tilt left", 1, "\"left\" is not a number")]
     [InlineData("7 tilt NaN", 1, "\"NaN\" is not a number")]
+    [InlineData("7 mouse", 1, "\"mouse\" must be followed by down or up")]
+    [InlineData("7 mouse held", 1, "\"mouse\" must be followed by down or up")]
+    [InlineData("7 drag 3", 1, "\"drag\" takes two numbers")]
+    [InlineData("7 drag 3 up", 1, "\"up\" is not a number")]
+    [InlineData("7 drag Infinity 0", 1, "\"Infinity\" is not a number")]
     [InlineData("# fine\n\n3 up down\n4 up sideways", 4, "must be followed by down or up")]
     public void A_bad_line_is_reported_with_its_line_number(string text, int line, string problem)
     {

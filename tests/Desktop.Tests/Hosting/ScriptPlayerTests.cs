@@ -84,4 +84,23 @@ public class ScriptPlayerTests
         player.ApplyFrame(6);
         Assert.Empty(player.HeldKeys);
     }
+
+    [Fact]
+    public void A_drag_moves_the_pointer_every_frame_until_the_next_drag_and_mouse_lines_hold_the_button()
+    {
+        var (world, _, _) = WorldWithButton("b");
+        var player = new ScriptPlayer(InputScript.Parse("1 mouse down\n1 drag 3 -1\n4 drag 0 0\n5 mouse up"), world, new OverlayStack());
+
+        player.ApplyFrame(0);
+        Assert.Equal((false, Vector2.Zero), (player.MouseHeld, player.PointerShift));
+
+        player.ApplyFrame(1);
+        player.ApplyFrame(2);
+        player.ApplyFrame(3);
+        Assert.Equal((true, new Vector2(9, -3)), (player.MouseHeld, player.PointerShift));
+
+        player.ApplyFrame(4);
+        player.ApplyFrame(5);
+        Assert.Equal((false, new Vector2(9, -3)), (player.MouseHeld, player.PointerShift));
+    }
 }

@@ -106,4 +106,24 @@ public sealed class InputStateTests
         Assert.Equal(1, _input.touchCount);
         Assert.Equal(1, _input.touches[0].Id);
     }
+
+    [Fact]
+    public void The_mouse_axes_read_this_frames_motion_upward_positive_and_the_first_report_is_no_motion()
+    {
+        _input.SetMouse(new Vector2(100, 100), false);
+        Assert.Equal((0f, 0f), (_input.GetAxis(InputState.MouseXAxis), _input.GetAxis(InputState.MouseYAxis)));
+        _input.EndFrame();
+
+        _input.SetMouse(new Vector2(130, 80), true);
+        Assert.Equal(new Vector2(30, -20), _input.mouseDelta);
+        Assert.Equal(3f, _input.GetAxis(InputState.MouseXAxis), 5);
+        Assert.Equal(2f, _input.GetAxis(InputState.MouseYAxis), 5);
+        Assert.Equal(0f, _input.GetAxis("Horizontal"));
+        _input.EndFrame();
+
+        // A frame the host does not report motion for reads none.
+        Assert.Equal(Vector2.Zero, _input.mouseDelta);
+        _input.SetMouse(new Vector2(130, 80), false);
+        Assert.Equal(Vector2.Zero, _input.mouseDelta);
+    }
 }
