@@ -1,13 +1,10 @@
 using Stuntlane.Engine.Core;
-using Stuntlane.Engine.Input;
+using Stuntlane.Engine.UI;
 
 namespace Stuntlane.Game.Scenes;
 
-/// <summary>Escape goes back to the main menu, from a scene the menu has no panel for.</summary>
-public class MenuKey : Behaviour
+/// <summary>Back (Escape, or B on a gamepad) goes to the main menu, from a scene the menu has no panel for.</summary>
+public class MenuKey : Behaviour, IBackHandler
 {
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape)) Scenes.LoadScene(MainMenuScene.Name);
-    }
+    public void OnBack() => Scenes.LoadScene(MainMenuScene.Name);
 }

@@ -1,6 +1,7 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Desktop.Tests.Window;
 
