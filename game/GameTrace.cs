@@ -50,7 +50,7 @@ public static class GameTrace
         w.WriteNumber("x", Math.Round(p.X, 4));
         w.WriteNumber("y", Math.Round(p.Y, 4));
         w.WriteNumber("z", Math.Round(p.Z, 4));
-        w.WriteBoolean("bikeOnScreen", bike != null && BikeFraming.OnScreen(camera, bike.body.position));
+        w.WriteBoolean("bikeOnScreen", bike != null && BikeFraming.OnScreen(camera, DrawnPose.Position(bike.body.gameObject)));
         w.WriteEndObject();
     }
 
@@ -67,6 +67,11 @@ public static class GameTrace
         w.WriteBoolean("isControllable", Motorcycle_Controller.isControllable);
         w.WriteBoolean("onGround", bike.onGround);
         w.WriteBoolean("inAir", bike.inAir);
+        var drawn = DrawnPose.Position(bike.body.gameObject);
+        w.WriteStartObject("drawn");
+        w.WriteNumber("x", Math.Round(drawn.X, 4));
+        w.WriteNumber("y", Math.Round(drawn.Y, 4));
+        w.WriteEndObject();
         w.WriteEndObject();
         w.WriteNumber("front_flips", GameManager.front_flips);
         w.WriteNumber("back_flips", GameManager.back_flips);

@@ -91,7 +91,7 @@ public sealed class SceneRenderer : IDisposable
     private unsafe void DrawOne(MeshRenderer r, MeshCache.Entry entry)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.From(r.color);
-        Raylib.DrawMesh(entry.Gpu, _material, DrawingSpace.ModelMatrix(r.gameObject.WorldMatrix));
+        Raylib.DrawMesh(entry.Gpu, _material, DrawingSpace.ModelMatrix(DrawnPose.WorldMatrix(r.gameObject)));
     }
 
     private void DrawParticles(World world, Camera3D view)

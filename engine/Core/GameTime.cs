@@ -32,6 +32,12 @@ public sealed class GameTime
 
     public long frameCount { get; internal set; }
 
+    /// <summary>
+    /// How far game time has run past the last physics step, as a fraction of the step (0 to 1).
+    /// The drawn poses of the bodies lie that far between their poses before and after that step.
+    /// </summary>
+    public float stepFraction { get; internal set; }
+
     /// <summary>True while the physics steps of a frame run (deltaTime then reads the fixed step).</summary>
     public bool InFixedStep { get; internal set; }
 }

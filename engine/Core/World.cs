@@ -239,6 +239,7 @@ public sealed class World
             RunFixedStep(step);
         }
         if (steps == MaxStepsPerFrame && _stepAccumulator > step) _stepAccumulator = 0;
+        Time.stepFraction = (float)Math.Clamp(_stepAccumulator / step, 0.0, 1.0);
 
         foreach (var b in Snapshot())
             if (b.IsActiveAndEnabled && b.Started) b.Update();

@@ -13,6 +13,7 @@ internal sealed partial class JitterScene
     {
         Refresh();
         FollowMovedObjects();
+        RememberStepStart();
         ApplyPendingForces(dt);
         _jitter.Step(dt, multiThread: false);
         ApplyDragAndCaps(dt);
@@ -42,6 +43,17 @@ internal sealed partial class JitterScene
         }
     }
 
+    /// <summary>Keeps each body's pose before the step, the pose its drawing starts from.</summary>
+    private void RememberStepStart()
+    {
+        foreach (var body in _bodiesByDepth)
+        {
+            body.StepStartPosition = body.SyncedPosition;
+            body.StepStartRotation = body.SyncedRotation;
+            body.HasStepStart = true;
+        }
+    }
+
     private void Teleport(Rigidbody body)
     {
         var obj = body.gameObject;
@@ -50,6 +62,9 @@ internal sealed partial class JitterScene
         jb.Orientation = obj.Rotation;
         body.SyncedPosition = obj.Position;
         body.SyncedRotation = obj.Rotation;
+        // A moved body is drawn where it was put, not swept there from its last step.
+        body.StepStartPosition = obj.Position;
+        body.StepStartRotation = obj.Rotation;
     }
 
     private void Place(Collider collider)

@@ -82,6 +82,23 @@ public sealed class Rigidbody : Component
     public Vector3 position => Body != null ? Body.Position : IsAttached ? gameObject.Position : Vector3.Zero;
     public Quaternion rotation => Body != null ? Body.Orientation : IsAttached ? gameObject.Rotation : Quaternion.Identity;
 
+    /// <summary>
+    /// Where the body is drawn: between its poses before and after the last physics step, as far
+    /// as game time has run past that step, so that motion stepped at the fixed step looks smooth at
+    /// any frame rate. A body that has not stepped yet, or that a script has moved since, is drawn
+    /// where its object stands. The physics keeps the stepped pose.
+    /// </summary>
+    public Vector3 drawnPosition => FollowsSteps
+        ? Vector3.Lerp(StepStartPosition, SyncedPosition, World.Time.stepFraction)
+        : gameObject.Position;
+
+    public Quaternion drawnRotation => FollowsSteps
+        ? Quaternion.Slerp(StepStartRotation, SyncedRotation, World.Time.stepFraction)
+        : gameObject.Rotation;
+
+    private bool FollowsSteps =>
+        Body != null && HasStepStart && gameObject.Position == SyncedPosition && gameObject.Rotation == SyncedRotation;
+
     /// <summary>Force: continuous, applied over the next step. Impulse: an immediate change of momentum.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -141,6 +158,10 @@ public sealed class Rigidbody : Component
     /// <summary>The object's world pose as last written by the physics sync, to notice script moves.</summary>
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
+    /// <summary>The object's world pose before the last step: where its drawing between steps starts.</summary>
+    internal Vector3 StepStartPosition;
+    internal Quaternion StepStartRotation;
+    internal bool HasStepStart;
     /// <summary>How many objects up the hierarchy; poses are written parents first.</summary>
     internal int Depth;
 

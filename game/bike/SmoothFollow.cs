@@ -59,7 +59,7 @@ public class SmoothFollow : Behaviour
     {
         if (target == null || target.IsDestroyed) return;
         float dt = Time.deltaTime;
-        var t = target.Position;
+        var t = DrawnPose.Position(target); // the bike as drawn, so the camera moves with the picture
 
         if (!_placed)
         {

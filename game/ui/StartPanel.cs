@@ -4,25 +4,32 @@ using Stuntlane.Engine.UI;
 
 namespace Stuntlane.Game.Ui;
 
-/// <summary>The start panel: a "get ready" line and the four countdown displays, large in the centre.</summary>
+/// <summary>The start panel: a "get ready" line and the four countdown displays, large, right of the bike.</summary>
 public static class StartPanel
 {
     private static readonly string[] Shown = { "3", "2", "1", "GO!" };
 
+    /// <summary>
+    /// The countdown stands right of the centre: the chase camera rests with the bike left of the
+    /// centre, and the countdown must not cover it.
+    /// </summary>
+    private static readonly Vector2 CountdownAnchor = new(0.72f, 0.42f);
+    private const float CountdownSize = 220;
+
     public static (GameObject Panel, GameObject[] Numbers) Build(GameObject canvas)
     {
         var panel = UiKit.Panel(canvas, "startPanel");
-        UiKit.Label(panel, "getReadyText", "GET READY!", new Vector2(0.5f, 0.2f), new Vector2(700, 70), 52,
+        UiKit.Label(panel, "getReadyText", "GET READY!", new Vector2(CountdownAnchor.X, 0.17f), new Vector2(520, 70), 52,
             Palette.Gold, bold: true);
 
         var numbers = new GameObject[Shown.Length];
         for (int i = 0; i < Shown.Length; i++)
         {
             bool go = i == Shown.Length - 1;
-            var disc = UiKit.Centered(panel, "countDown" + i, new Vector2(0.5f, 0.5f), new Vector2(260, 260));
+            var disc = UiKit.Centered(panel, "countDown" + i, CountdownAnchor, new Vector2(CountdownSize, CountdownSize));
             UiKit.Paint(disc, go ? Palette.Green : Palette.Orange, ImageShape.Circle, Palette.Outline);
-            var label = UiKit.Label(disc, "countDownText" + i, Shown[i], new Vector2(0.5f, 0.5f), new Vector2(260, 200),
-                go ? 110 : 160, bold: true);
+            var label = UiKit.Label(disc, "countDownText" + i, Shown[i], new Vector2(0.5f, 0.5f), new Vector2(CountdownSize, 170),
+                go ? 92 : 136, bold: true);
             disc.AddComponent(new PopIn { text = label });
             disc.SetActive(false);
             numbers[i] = disc;

@@ -50,7 +50,7 @@ public class ChaseCameraTests
     }
 
     [Fact]
-    public void ACrashAfterTheFinishAndARevive_BringsTheChaseCameraBackToTheNewBike()
+    public void A_crash_after_the_finish_and_a_revive_bring_the_chase_camera_back_to_the_new_bike()
     {
         var stage = new LevelStage().Riding();
         stage.ReachCheckpoint();
