@@ -47,19 +47,34 @@ public static class Launcher
         }
 
         using (session)
-        using (trace)
         {
-            return options.Headless
-                ? HeadlessHost.Run(session, script, trace, options.Frames!.Value, stderr)
-                : WindowHost.Run(session, script, trace, options.Frames, stderr);
+            int code = GameFailedExitCode;
+            try
+            {
+                code = options.Headless
+                    ? HeadlessHost.Run(session, script, trace, options.Frames!.Value, stderr)
+                    : WindowHost.Run(session, script, trace, options.Frames, stderr);
+            }
+            finally
+            {
+                if (trace?.Close() is { } failure && code == 0) code = ReportTraceFailure(stderr, failure);
+            }
+            return code;
         }
+    }
+
+    /// <summary>Says in one line (and only there) that the trace could not be written; the run ends with the game's failure code.</summary>
+    public static int ReportTraceFailure(TextWriter stderr, TraceWriteException e)
+    {
+        stderr.WriteLine($"stuntlane: {e.Message}");
+        return GameFailedExitCode;
     }
 
     /// <summary>Logs a game exception in full and says in one line where the game stopped.</summary>
     public static int ReportGameFailure(GameLog log, TextWriter stderr, string where, Exception e)
     {
         log.Error($"the game failed {where}: {e}");
-        stderr.WriteLine($"stuntlane: the game stopped on an error {where}: {e.GetType().Name}: {e.Message}");
+        stderr.WriteLine(QuotedText.Controls($"stuntlane: the game stopped on an error {where}: {e.GetType().Name}: {e.Message}"));
         return GameFailedExitCode;
     }
 }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Stuntlane.Engine.Logging;
 using Stuntlane.Game.Course.Layout;
 
 namespace Stuntlane.Desktop.Cli;
@@ -71,22 +71,27 @@ public static class CommandLine
         return options;
     }
 
+    /// <summary>A blank value is no value: "--data-dir ' '" must not fall back to the player's own store.</summary>
     private static string NonEmpty(string arg, string value) =>
-        value.Length > 0 ? value : throw new UsageException(arg, "needs a value");
+        !string.IsNullOrWhiteSpace(value) ? value
+            : throw new UsageException(arg, value.Length == 0 ? "needs a value" : $"needs a value, not the blank {QuotedText.Of(value)}");
 
     private static int Whole(string arg, string value, int min, int max)
     {
-        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n))
-            throw new UsageException(arg, $"\"{value}\" is not a whole number");
+        if (!WholeNumber.TryParse(value, out long n))
+            throw new UsageException(arg, $"{QuotedText.Of(value)} is not a whole number");
         if (n < min || n > max)
             throw new UsageException(arg, max == int.MaxValue && n < min
-                ? $"{value} is below {min}"
-                : $"{value} is outside {min}..{max}");
+                ? $"{Digits(value)} is below {min}"
+                : $"{Digits(value)} is outside {min}..{max}");
         return (int)n;
     }
+
+    /// <summary>A whole number as given, or quoted and cut when it runs on for more digits than a line should hold.</summary>
+    private static string Digits(string value) => value.Length <= QuotedText.MaxShown ? value : QuotedText.Of(value);
 
     private static string OneOf(string arg, string value, string[] allowed) =>
         Array.IndexOf(allowed, value) >= 0
             ? value
-            : throw new UsageException(arg, $"\"{value}\" is not one of {string.Join(", ", allowed)}");
+            : throw new UsageException(arg, $"{QuotedText.Of(value)} is not one of {string.Join(", ", allowed)}");
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Logging;
 
 namespace Stuntlane.Desktop.Cli;
 
@@ -62,10 +63,11 @@ public sealed class InputScript
         if (content.Length == 0) return null;
         var words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
 
-        FormatException Bad(string problem) => new($"line {line}: {problem} in \"{content}\"");
+        FormatException Bad(string problem) => new($"line {line}: {problem} in {QuotedText.Of(content)}");
 
-        if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-            throw Bad($"\"{words[0]}\" is not a frame number (a whole number from 0)");
+        if (!WholeNumber.TryParse(words[0], out long frameNumber) || frameNumber is < 0 or > int.MaxValue)
+            throw Bad($"{QuotedText.Of(words[0])} is not a frame number (a whole number from 0)");
+        int frame = (int)frameNumber;
         if (words.Length < 2)
             throw Bad("expected a key, \"press\", \"tilt\", \"mouse\" or \"drag\" after the frame number");
 
@@ -87,15 +89,15 @@ public sealed class InputScript
         }
         bool mouse = what == "mouse";
         if (!mouse && !Keys.ContainsKey(what))
-            throw Bad($"unknown key or event \"{what}\" (keys: {KeyNames}; events: press, tilt, mouse, drag)");
+            throw Bad($"unknown key or event {QuotedText.Of(what)} (keys: {KeyNames}; events: press, tilt, mouse, drag)");
         if (words.Length != 3 || (words[2] != "down" && words[2] != "up"))
-            throw Bad($"{(mouse ? "\"mouse\"" : $"key \"{what}\"")} must be followed by down or up");
+            throw Bad($"{(mouse ? "\"mouse\"" : $"key {QuotedText.Of(what)}")} must be followed by down or up");
         bool down = words[2] == "down";
         return mouse ? new MouseEvent(frame, line, down) : new KeyEvent(frame, line, Keys[what], down);
 
         float Number(string word) =>
             float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float x) && float.IsFinite(x)
                 ? x
-                : throw Bad($"\"{word}\" is not a number");
+                : throw Bad($"{QuotedText.Of(word)} is not a number");
     }
 }

@@ -66,7 +66,7 @@ public sealed class GameSession : IDisposable
         var world = new World(new MemoryPrefs(), options.Seed ?? 0, log);
         register(world);
         if (options.Scene != null && !world.Scenes.Exists(options.Scene))
-            throw new UsageException("--scene", $"there is no scene named \"{options.Scene}\" (scenes: {string.Join(", ", world.Scenes.SceneNames.Order())})");
+            throw new UsageException("--scene", $"there is no scene named {QuotedText.Of(options.Scene)} (scenes: {string.Join(", ", world.Scenes.SceneNames.Order())})");
 
         var store = StoreOpener.Open(options.DataDir, log);
         world.Prefs = store.Prefs;

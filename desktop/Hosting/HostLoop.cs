@@ -20,6 +20,10 @@ public static class HostLoop
                 session.Tick(host.NextFrameSeconds());
                 trace?.WriteFrame(world, frame);
             }
+            catch (TraceWriteException e)
+            {
+                return Launcher.ReportTraceFailure(stderr, e);
+            }
             catch (Exception e)
             {
                 return Launcher.ReportGameFailure(world.Log, stderr, $"in frame {frame}", e);

@@ -2,6 +2,7 @@ using Stuntlane.Desktop.Cli;
 using Stuntlane.Engine.Core;
 using System.Numerics;
 using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Logging;
 
 namespace Stuntlane.Desktop.Hosting;
 
@@ -74,6 +75,6 @@ public sealed class ScriptPlayer
         if (_overlays.CoversScreen || _world.Ui.Blocked)
             _world.Log.Warning($"input line {p.Line}: \"{p.Name}\" not pressed at frame {frame}: a full-screen ad covers the game");
         else if (!_world.Ui.PressByName(p.Name))
-            _world.Log.Warning($"input line {p.Line}: no active button named \"{p.Name}\" to press at frame {frame}");
+            _world.Log.Warning($"input line {p.Line}: no active button named {QuotedText.Of(p.Name)} to press at frame {frame}");
     }
 }

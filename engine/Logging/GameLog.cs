@@ -15,8 +15,11 @@ public sealed class GameLog
 
     public LogLevel Level { get; set; } = LogLevel.Info;
 
-    /// <summary>Where lines go; standard error unless the host says otherwise.</summary>
-    public Action<LogLevel, string> Sink { get; set; } = (level, line) => Console.Error.WriteLine($"[{level}] {line}");
+    /// <summary>
+    /// Where lines go; standard error unless the host says otherwise. Control characters are
+    /// escaped there, so text that a line quotes cannot drive the terminal.
+    /// </summary>
+    public Action<LogLevel, string> Sink { get; set; } = (level, line) => Console.Error.WriteLine($"[{level}] {QuotedText.Controls(line)}");
 
     /// <summary>Keep the last lines in memory (tests read them).</summary>
     public int KeepRecent { get; set; }

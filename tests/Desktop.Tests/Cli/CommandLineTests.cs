@@ -81,6 +81,10 @@ public class CommandLineTests
     [InlineData("--level 101", "--level", "101 is outside 1..100")]
     [InlineData("--level -3", "--level", "outside 1..100")]
     [InlineData("--level ten", "--level", "\"ten\" is not a whole number")]
+    [InlineData("--level +5", "--level", "\"+5\" is not a whole number")]
+    [InlineData("--seed +0", "--seed", "\"+0\" is not a whole number")]
+    [InlineData("--frames 0x10", "--frames", "not a whole number")]
+    [InlineData("--level ٣", "--level", "not a whole number")]
     [InlineData("--level 2.5", "--level", "not a whole number")]
     [InlineData("--bike -1", "--bike", "-1 is outside 0..13")]
     [InlineData("--bike 14", "--bike", "14 is outside 0..13")]
@@ -104,5 +108,41 @@ public class CommandLineTests
         Assert.StartsWith(argument + ": ", e.Message);
         Assert.Contains(problem, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "   ")]
+    [InlineData("--data-dir", "\t")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--trace", " ")]
+    [InlineData("--input", "  \n")]
+    [InlineData("--scene", " ")]
+    public void A_blank_file_or_folder_name_is_no_value(string option, string value)
+    {
+        // A blank --data-dir must never fall back to the player's own store in the home folder.
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { option, value }));
+        Assert.Equal(option, e.Argument);
+        Assert.StartsWith(option + ": needs a value", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("--ads", "\u001b[2J\u001b[31mred\r\0")]
+    [InlineData("--level", "1\u001b]0;title\u0007")]
+    [InlineData("--scene-\u001b[1m", "x")]
+    public void Control_characters_in_an_argument_reach_the_error_line_escaped(string option, string value)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { option, value }));
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c));
+        Assert.Contains("\\x1B", e.Message);
+    }
+
+    [Fact]
+    public void A_huge_value_is_quoted_cut_to_a_short_line()
+    {
+        string huge = new string('9', 1 << 20) + "x";
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "--level", huge }));
+        Assert.True(e.Message.Length < 200, $"the error line is {e.Message.Length} characters long");
+        Assert.Contains($"({huge.Length} characters)", e.Message);
     }
 }

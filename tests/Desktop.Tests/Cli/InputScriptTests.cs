@@ -71,6 +71,8 @@ public class InputScriptTests
     [InlineData("7 up down now", 1, "must be followed by down or up")]
     [InlineData("7 press", 1, "\"press\" takes exactly one button name")]
     [InlineData("7 press two names", 1, "\"press\" takes exactly one button name")]
+    [InlineData("+5 up down", 1, "\"+5\" is not a frame number")]
+    [InlineData("99999999999 up down", 1, "\"99999999999\" is not a frame number")]
     [InlineData("7 tilt", 1, "\"tilt\" takes exactly one number")]
     [InlineData("7 tilt left", 1, "\"left\" is not a number")]
     [InlineData("7 tilt NaN", 1, "\"NaN\" is not a number")]
@@ -107,5 +109,19 @@ public class InputScriptTests
             Assert.StartsWith($"--input {path}: line 2: ", e.Message);
         }
         finally { File.Delete(path); }
+    }
+
+    [Theory]
+    [InlineData("\u001b[2J\u001b[31m")]
+    [InlineData("\r\0\u0007\u202e")]
+    public void A_long_bad_line_is_quoted_escaped_and_cut(string controls)
+    {
+        string line = "3 " + controls + new string('x', 1 << 20);
+
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(line));
+
+        Assert.True(e.Message.Length < 400, $"the error line is {e.Message.Length} characters long");
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c) || c == '\u202e');
+        Assert.StartsWith("line 1: unknown key or event \"", e.Message);
     }
 }

@@ -106,6 +106,34 @@ public sealed class HeadlessRunnerTests : IDisposable
         Assert.Equal("", run.Stdout);
     }
 
+    [Theory]
+    [InlineData("/dev/full", 5)]      // the buffered lines fail when the trace is closed
+    [InlineData("/dev/full", 3000)]   // the buffer fills and fails in the middle of the run
+    [InlineData("/proc/version", 5)]
+    public void A_trace_that_cannot_be_written_ends_the_run_with_exit_1_and_one_line_naming_it(string path, int frames)
+    {
+        if (!File.Exists(path)) return; // not a Linux machine: no such device to write to
+
+        var run = RunResult.Of(Args(TestTrack.SceneName, frames, "--trace", path), new TestTrack().Register);
+
+        Assert.Equal(Launcher.GameFailedExitCode, run.ExitCode);
+        var line = Assert.Single(run.StderrLines);
+        Assert.StartsWith($"stuntlane: --trace {path}: cannot write the trace file (", line);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--trace")]
+    [InlineData("--input")]
+    public void A_blank_name_is_a_usage_mistake_before_anything_is_touched(string option)
+    {
+        var run = RunResult.Of(new[] { "--headless", "--scene", TestTrack.SceneName, "--frames", "5", option, "   " },
+            new TestTrack().Register);
+
+        Assert.Equal(CommandLine.UsageExitCode, run.ExitCode);
+        Assert.StartsWith($"stuntlane: {option}: needs a value", Assert.Single(run.StderrLines));
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
