@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Game.Ads;
+using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
 
@@ -23,6 +24,7 @@ public static class StuntlaneGame
     /// <summary>Loads the first scene the options ask for.</summary>
     public static void Start(World world, StartOptions options)
     {
+        StoredCash.ClampNegative(world.Prefs, world.Log);
         if (options.Level is { } level)
         {
             ModeSelectionCode.modevalue = 1;

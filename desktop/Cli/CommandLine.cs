@@ -82,13 +82,10 @@ public static class CommandLine
             throw new UsageException(arg, $"{QuotedText.Of(value)} is not a whole number");
         if (n < min || n > max)
             throw new UsageException(arg, max == int.MaxValue && n < min
-                ? $"{Digits(value)} is below {min}"
-                : $"{Digits(value)} is outside {min}..{max}");
+                ? $"{QuotedText.Bare(value)} is below {min}"
+                : $"{QuotedText.Bare(value)} is outside {min}..{max}");
         return (int)n;
     }
-
-    /// <summary>A whole number as given, or quoted and cut when it runs on for more digits than a line should hold.</summary>
-    private static string Digits(string value) => value.Length <= QuotedText.MaxShown ? value : QuotedText.Of(value);
 
     private static string OneOf(string arg, string value, string[] allowed) =>
         Array.IndexOf(allowed, value) >= 0

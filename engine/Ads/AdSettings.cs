@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Store;
 
 namespace Stuntlane.Engine.Ads;
 
@@ -37,13 +38,29 @@ public sealed record AdSettings
         if (!File.Exists(path)) return new AdSettings();
         try
         {
-            return Parse(File.ReadAllText(path));
+            return Parse(ReadSmallFile(path));
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        // InvalidOperationException: System.Text.Json refuses a string whose escapes spell half a surrogate pair.
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            log.Warning($"ad settings file {path}: {e.Message.TrimEnd('.')}; using the default ad settings");
+            log.Warning($"ad settings file {path}: {QuotedText.Controls(e.Message.TrimEnd('.'))}; using the default ad settings");
             return new AdSettings();
         }
+    }
+
+    /// <summary>Largest settings file read; a real one is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>Longest identifier name and value taken: real unit and application identifiers are far shorter.</summary>
+    public const int MaxNameLength = 64, MaxValueLength = 256;
+
+    private static string ReadSmallFile(string path)
+    {
+        // Only a regular file is read: a FIFO or a device in its place would wait or never end.
+        if (PathKinds.Of(path) != PathKind.RegularFile) throw new FormatException("it is not a regular file");
+        long length = new FileInfo(path).Length;
+        if (length > MaxFileBytes) throw new FormatException($"the file is {length} bytes; ad settings fit in {MaxFileBytes}");
+        return File.ReadAllText(path);
     }
 
     /// <summary>Parses the settings text; a <see cref="FormatException"/> names the first field that is wrong.</summary>
@@ -54,6 +71,7 @@ public sealed record AdSettings
         var settings = new AdSettings();
         foreach (var field in doc.RootElement.EnumerateObject())
         {
+            CheckText(field.Name, MaxNameLength, "a field name");
             settings = field.Name switch
             {
                 "loadSecondsMin" => settings with { LoadSecondsMin = Number(field, 0, 600) },
@@ -61,7 +79,7 @@ public sealed record AdSettings
                 "fillRate" => settings with { FillRate = Number(field, 0, 1) },
                 "rewardedVideoSeconds" => settings with { RewardedVideoSeconds = Number(field, 0.1, 600) },
                 "identifiers" => settings with { Identifiers = Strings(field) },
-                _ => throw new FormatException($"unknown field \"{field.Name}\""),
+                _ => throw new FormatException($"unknown field {QuotedText.Of(field.Name)}"),
             };
         }
         if (settings.LoadSecondsMax < settings.LoadSecondsMin)
@@ -86,10 +104,30 @@ public sealed record AdSettings
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var entry in field.Value.EnumerateObject())
         {
+            string name = CheckText(entry.Name, MaxNameLength, $"a name in \"{field.Name}\"");
             if (entry.Value.ValueKind != JsonValueKind.String)
-                throw new FormatException($"\"{field.Name}.{entry.Name}\" must be a string");
-            result[entry.Name] = entry.Value.GetString()!;
+                throw new FormatException($"\"{field.Name}.{name}\" must be a string");
+            result[name] = CheckText(entry.Value.GetString()!, MaxValueLength, $"\"{field.Name}.{name}\"");
         }
         return result;
+    }
+
+    /// <summary>
+    /// The text as it stands when it is valid Unicode of at most <paramref name="max"/> characters.
+    /// JSON escapes can spell half of a surrogate pair, which no identifier or name holds and which
+    /// cannot be written out again as UTF-8.
+    /// </summary>
+    private static string CheckText(string text, int max, string what)
+    {
+        if (text.Length > max)
+            throw new FormatException($"{what} is {text.Length} characters long; at most {max} are taken");
+        for (int i = 0; i < text.Length; i++)
+        {
+            bool pairStart = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+            if (pairStart) i++;
+            else if (char.IsSurrogate(text[i]) || char.IsControl(text[i]))
+                throw new FormatException($"{what} holds the character {QuotedText.Of(text[i].ToString())}, which is not text");
+        }
+        return text;
     }
 }

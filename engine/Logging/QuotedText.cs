@@ -26,6 +26,9 @@ public static class QuotedText
         return line.ToString();
     }
 
+    /// <summary>Short plain text (a number, say) as it stands; anything longer or less plain quoted as by <see cref="Of"/>.</summary>
+    public static string Bare(string text) => text.Length <= MaxShown && !NeedsEscape(text) ? text : Of(text);
+
     /// <summary>The text with only its control and format characters escaped: for whole lines that quote their parts with <see cref="Of"/>.</summary>
     public static string Controls(string text)
     {

@@ -16,6 +16,9 @@ public partial class GameManager : Behaviour
     /// <summary>Index of each panel in <see cref="allPanels"/>.</summary>
     public const int StartPanel = 0, InPlayPanel = 1, FailPanel = 2, CompletePanel = 3, RevivePanel = 4, PausePanel = 5;
 
+    /// <summary>What <see cref="ActivePanelIndex"/> says while the notice of a level file that could not be read is up.</summary>
+    public const int LevelErrorPanel = 6;
+
     // ---- class-wide statics ----------------------------------------------------------------
 
     /// <summary>The manager of the running level.</summary>
@@ -38,6 +41,8 @@ public partial class GameManager : Behaviour
 
     /// <summary>Start, in-play, fail, level-complete, revive and pause panel.</summary>
     public GameObject[] allPanels = Array.Empty<GameObject>();
+    /// <summary>The notice of a level file that could not be read, shown over the panels.</summary>
+    public GameObject? levelErrorPanel;
     /// <summary>The four countdown displays, shown one at a time.</summary>
     public GameObject[] countDownNumbers = Array.Empty<GameObject>();
     public Text showLives = null!;
@@ -205,8 +210,12 @@ public partial class GameManager : Behaviour
     /// <summary>Plays a sound effect under the stored sound switch.</summary>
     internal void PlaySound(AudioSource source) => SoundSwitch.Apply(Prefs, "SOUND", source, play: true);
 
-    /// <summary>Index of the panel that is up, or -1 when none is.</summary>
-    public int ActivePanelIndex => Array.FindIndex(allPanels, p => p.ActiveSelf);
+    /// <summary>
+    /// Index of the panel that is up, or -1 when none is; <see cref="LevelErrorPanel"/> while the
+    /// notice of an unreadable level file covers them all.
+    /// </summary>
+    public int ActivePanelIndex =>
+        levelErrorPanel is { ActiveSelf: true } ? LevelErrorPanel : Array.FindIndex(allPanels, p => p.ActiveSelf);
 
     internal static void ResetStatics()
     {

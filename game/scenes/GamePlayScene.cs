@@ -34,6 +34,7 @@ public static class GamePlayScene
         var anchors = world.CreateObject("Anchors");
 
         manager.allPanels = ui.Panels;
+        manager.levelErrorPanel = ui.LevelErrorPanel;
         manager.countDownNumbers = ui.CountdownNumbers;
         manager.showLives = ui.Lives;
         manager.showcurrentlvl = ui.CurrentLevel;

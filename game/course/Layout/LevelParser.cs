@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntlane.Engine.Logging;
 
 namespace Stuntlane.Game.Course.Layout;
 
@@ -76,7 +77,7 @@ public static class LevelParser
     {
         if (words[0] != "level")
         {
-            fail($"the first line must be \"level N\", found \"{words[0]}\"");
+            fail($"the first line must be \"level N\", found {QuotedText.Of(words[0])}");
             return null;
         }
         if (words.Length != 2 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
@@ -92,7 +93,7 @@ public static class LevelParser
         var kind = PieceKinds.Find(words[0]);
         if (kind == null)
         {
-            fail($"unknown piece kind \"{words[0]}\" (known: {string.Join(", ", PieceKinds.All.Select(k => k.Name))})");
+            fail($"unknown piece kind {QuotedText.Of(words[0])} (known: {string.Join(", ", PieceKinds.All.Select(k => k.Name))})");
             return null;
         }
         var values = new Dictionary<string, float>(StringComparer.Ordinal);
@@ -103,7 +104,7 @@ public static class LevelParser
             int eq = word.IndexOf('=');
             if (eq <= 0)
             {
-                fail($"{kind.Name}: \"{word}\" is not a field; write name=value");
+                fail($"{kind.Name}: {QuotedText.Of(word)} is not a field; write name=value");
                 ok = false;
                 continue;
             }
@@ -112,7 +113,7 @@ public static class LevelParser
             var field = kind.Field(name);
             if (field == null)
             {
-                fail($"{kind.Name}: unknown field \"{name}\" (fields: {string.Join(", ", kind.Fields.Select(f => f.Name))})");
+                fail($"{kind.Name}: unknown field {QuotedText.Of(name)} (fields: {string.Join(", ", kind.Fields.Select(f => f.Name))})");
                 ok = false;
             }
             else if (!given.Add(name))
@@ -133,20 +134,23 @@ public static class LevelParser
 
     private static float? ReadValue(PieceKind kind, PieceField field, string text, Action<string> fail)
     {
-        if (!float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v)
-            || !float.IsFinite(v))
+        // A number is digits with a sign, a point and an exponent as needed; a number too large
+        // for a double (1e999) is still a number, only out of range.
+        if (!double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+                CultureInfo.InvariantCulture, out var wide) || double.IsNaN(wide) || !text.Any(char.IsAsciiDigit))
         {
-            fail($"{kind.Name}: field \"{field.Name}\" has \"{text}\", which is not a number");
+            fail($"{kind.Name}: field \"{field.Name}\" has {QuotedText.Of(text)}, which is not a number");
+            return null;
+        }
+        float v = (float)wide; // infinite when too large for a float
+        if (!(v >= field.Min && v <= field.Max))
+        {
+            fail($"{kind.Name}: field \"{field.Name}\" is {QuotedText.Bare(text)}, outside {field.RangeText}");
             return null;
         }
         if (field.WholeNumber && v != MathF.Floor(v))
         {
-            fail($"{kind.Name}: field \"{field.Name}\" must be a whole number, found {text}");
-            return null;
-        }
-        if (v < field.Min || v > field.Max)
-        {
-            fail($"{kind.Name}: field \"{field.Name}\" is {text}, outside {field.RangeText}");
+            fail($"{kind.Name}: field \"{field.Name}\" must be a whole number, found {QuotedText.Bare(text)}");
             return null;
         }
         return v;

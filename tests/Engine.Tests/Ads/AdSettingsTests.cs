@@ -41,6 +41,34 @@ public class AdSettingsTests
         Assert.Contains(named, e.Message);
     }
 
+    [Theory]
+    [InlineData("appId", 257)]
+    [InlineData("app" + "IdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdIdId", 1)]
+    public void Names_and_values_longer_than_a_real_identifier_are_refused(string name, int valueLength)
+    {
+        string json = $$"""{ "identifiers": { "{{name}}": "{{new string('u', valueLength)}}" } }""";
+        var e = Assert.Throws<FormatException>(() => AdSettings.Parse(json));
+        Assert.Contains("characters", e.Message);
+        Assert.True(e.Message.Length < 300);
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_settings_file_is_not_read()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"ads-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, "{ \"fillRate\": 1 " + new string(' ', AdSettings.MaxFileBytes) + "}");
+        try
+        {
+            var log = new GameLog { KeepRecent = 5, Sink = (_, _) => { } };
+            Assert.Equal(0.9, AdSettings.Load(path, log).FillRate);
+            Assert.Contains("bytes", Assert.Single(log.Recent));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void A_missing_file_gives_the_defaults_quietly()
     {
@@ -53,6 +81,11 @@ public class AdSettingsTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("""{ "fillRate": 2 }""")]
+    [InlineData("""{"identifiers":{"appId":"\ud800"}}""")]
+    [InlineData("""{"identifiers":{"\udc00":"unit"}}""")]
+    [InlineData("""{"\ud800\u001b[31m":1}""")]
+    [InlineData("""{"fillRate":1e999}""")]
+    [InlineData("\u0000\u001b[2J")]
     public void A_broken_file_is_reported_with_its_path_and_the_defaults_are_used(string text)
     {
         var path = Path.Combine(Path.GetTempPath(), $"ads-{Guid.NewGuid():N}.json");
@@ -65,6 +98,7 @@ public class AdSettingsTests
             var line = Assert.Single(log.Recent);
             Assert.Contains(path, line);
             Assert.Contains("default", line);
+            Assert.DoesNotContain(line, c => char.IsControl(c) || char.IsSurrogate(c));
         }
         finally
         {

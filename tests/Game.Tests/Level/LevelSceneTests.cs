@@ -81,6 +81,8 @@ public class LevelSceneTests
             Assert.NotNull(error);
             Assert.Contains("level002.txt", stage.World.Find("levelErrorText")!.GetComponent<Text>()!.text);
             Assert.Equal(0f, stage.TimeScale);
+            // The trace's panel value tells the notice apart from the start panel under it.
+            Assert.Equal(GameManager.LevelErrorPanel, stage.Manager.ActivePanelIndex);
             stage.Press("homeButton");
             Assert.Equal("MainMenu", stage.World.Scenes.RequestedScene);
         }
