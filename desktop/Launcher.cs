@@ -30,6 +30,12 @@ public static class Launcher
                 return 0;
             }
             script = options.InputPath != null ? InputScript.Load(options.InputPath) : InputScript.Empty;
+            // Before the store, the trace or raylib is touched: a window that cannot open ends here, cleanly.
+            if (!options.Headless && DisplayCheck.FindProblem() is { } problem)
+            {
+                stderr.WriteLine($"stuntlane: cannot open a window: {problem}");
+                return GameFailedExitCode;
+            }
             if (options.TracePath != null) trace = TraceFile.Create(options.TracePath);
             session = GameSession.Start(options, log, register ?? StuntlaneGame.Register);
             log.Info($"random seed {options.Seed} (replay with --seed {options.Seed})");

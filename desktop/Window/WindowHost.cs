@@ -27,7 +27,9 @@ public static class WindowHost
         Raylib.InitWindow(Width, Height, "Stuntlane");
         if (!Raylib.IsWindowReady())
         {
-            stderr.WriteLine("stuntlane: could not open a window (is there a display?); --headless runs without one");
+            // No further raylib call: after a failed set-up they are not safe to make.
+            stderr.WriteLine("stuntlane: cannot open a window: raylib could not set up the window and its OpenGL context: "
+                + "check the display and the graphics driver, or run the game with --headless");
             return Launcher.GameFailedExitCode;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; closing the window quits
