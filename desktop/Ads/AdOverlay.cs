@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Desktop.Hosting;
 using Stuntlane.Desktop.Ui;
 using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Input;
 using Stuntlane.Engine.UI;
 using Color = Stuntlane.Engine.Rendering.Color;
 
@@ -34,6 +35,9 @@ public sealed class AdOverlay : IOverlay
     public bool CoversScreen => _ads.FullScreen != null;
 
     public bool Press(string name) => name == CloseButtonName && _ads.CloseFullScreen();
+
+    /// <summary>Enter or Escape (A or B on a gamepad) closes a full-screen ad once its close button is up.</summary>
+    public bool KeyPressed(Key key) => key is Key.Enter or Key.Escape && _ads.FullScreen is { CanClose: true } && _ads.CloseFullScreen();
 
     public bool Pointer(int id, Vector2 canvasPosition, bool held)
     {

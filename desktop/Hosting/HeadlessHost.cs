@@ -1,4 +1,5 @@
 using Stuntlane.Desktop.Cli;
+using Stuntlane.Desktop.Platform;
 using Stuntlane.Engine.Core;
 
 namespace Stuntlane.Desktop.Hosting;
@@ -15,8 +16,13 @@ public sealed class HeadlessHost : IHostVariant
     public static readonly System.Numerics.Vector2 PointerStart = new(640, 360);
 
     /// <summary>Runs <paramref name="frames"/> frames; 0 when all ran, <see cref="Launcher.GameFailedExitCode"/> on a game error.</summary>
-    public static int Run(GameSession session, InputScript script, TraceFile? trace, int frames, TextWriter stderr) =>
-        HostLoop.Run(session, new ScriptPlayer(script, session.World, session.Overlays), new HeadlessHost(), trace, frames, stderr);
+    public static int Run(GameSession session, InputScript script, TraceFile? trace, int frames, TextWriter stderr)
+    {
+        // The share dialog works as in the window, pressed by name from the script; with no
+        // clipboard and no programs started here, what it would do is only logged.
+        ShareDialog.Install(session, copy: _ => { }, mail: null);
+        return HostLoop.Run(session, new ScriptPlayer(script, session.World, session.Overlays), new HeadlessHost(), trace, frames, stderr);
+    }
 
     public bool KeepRunning => true;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntlane.Desktop.Ui;
+using Stuntlane.Engine.Input;
 
 namespace Stuntlane.Desktop.Hosting;
 
@@ -21,6 +22,12 @@ public interface IOverlay
 
     /// <summary>A pointer in canvas pixels (1280x720 reference); true when the overlay took it.</summary>
     bool Pointer(int id, Vector2 canvasPosition, bool held);
+
+    /// <summary>
+    /// A key (or gamepad button) pressed while an overlay covers the screen; true when this one
+    /// took it. Overlays without keys of their own take none.
+    /// </summary>
+    bool KeyPressed(Key key) => false;
 
     /// <summary>Draws the overlay in canvas pixels.</summary>
     void Draw(CanvasPainter painter);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntlane.Desktop.Ui;
+using Stuntlane.Engine.Input;
 
 namespace Stuntlane.Desktop.Hosting;
 
@@ -26,6 +27,14 @@ public sealed class OverlayStack
     {
         for (int i = _overlays.Count - 1; i >= 0; i--)
             if (_overlays[i].Pointer(id, canvasPosition, held)) return true;
+        return false;
+    }
+
+    /// <summary>Offers a pressed key to the overlays, top-most first; true when one took it.</summary>
+    public bool KeyPressed(Key key)
+    {
+        for (int i = _overlays.Count - 1; i >= 0; i--)
+            if (_overlays[i].KeyPressed(key)) return true;
         return false;
     }
 

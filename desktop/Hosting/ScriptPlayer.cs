@@ -52,6 +52,8 @@ public sealed class ScriptPlayer
         switch (ev)
         {
             case KeyEvent k:
+                // A dialog over the game answers the keys it knows, as it does the keyboard's.
+                if (k.Down && _overlays.CoversScreen && _overlays.KeyPressed(k.Key)) break;
                 if (k.Down) _held.Add(k.Key); else _held.Remove(k.Key);
                 break;
             case TiltEvent t:
@@ -73,7 +75,7 @@ public sealed class ScriptPlayer
     {
         if (_overlays.Press(p.Name)) return;
         if (_overlays.CoversScreen || _world.Ui.Blocked)
-            _world.Log.Warning($"input line {p.Line}: \"{p.Name}\" not pressed at frame {frame}: a full-screen ad covers the game");
+            _world.Log.Warning($"input line {p.Line}: \"{p.Name}\" not pressed at frame {frame}: the screen is covered (a full-screen ad or the share dialog)");
         else if (!_world.Ui.PressByName(p.Name))
             _world.Log.Warning($"input line {p.Line}: no active button named {QuotedText.Of(p.Name)} to press at frame {frame}");
     }

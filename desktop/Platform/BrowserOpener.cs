@@ -5,8 +5,10 @@ using Stuntlane.Engine.Platform;
 namespace Stuntlane.Desktop.Platform;
 
 /// <summary>
-/// Opens web addresses in the user's browser. Only absolute http and https addresses are opened;
-/// the address goes to the system's opener as a single argument, never through a shell.
+/// Opens web addresses in the user's browser and mail drafts in their mail program. Only absolute
+/// http and https addresses and <c>mailto:</c> addresses of plain printable ASCII (as
+/// <see cref="MailDraft"/> writes them) are opened; the address goes to the system's opener as a
+/// single argument, never through a shell.
 /// </summary>
 public sealed class BrowserOpener : IUrlOpener
 {
@@ -21,9 +23,9 @@ public sealed class BrowserOpener : IUrlOpener
 
     public void Open(string address)
     {
-        if (!IsWebAddress(address))
+        if (!IsWebAddress(address) && !IsMailDraft(address))
         {
-            _log.Warning($"not opening \"{address}\": only http and https addresses are opened");
+            _log.Warning($"not opening \"{address}\": only http and https addresses and mailto: drafts are opened");
             return;
         }
         var info = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
@@ -42,6 +44,12 @@ public sealed class BrowserOpener : IUrlOpener
         Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
+
+    /// <summary>A <c>mailto:</c> address in which every character is printable ASCII other than a space.</summary>
+    public static bool IsMailDraft(string address) =>
+        address.StartsWith("mailto:", StringComparison.Ordinal)
+        && address.All(c => c > ' ' && c < 0x7F)
+        && Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeMailto;
 
     private static string OpenerProgram()
     {

@@ -20,7 +20,8 @@ public sealed class UiRenderer
 
     public UiRenderer(CanvasPainter painter) => _p = painter;
 
-    public void Draw(World world)
+    /// <summary>Draws the canvases; the focus outline too unless something of the host's covers them.</summary>
+    public void Draw(World world, bool drawFocus)
     {
         UiOrder.DrawOrder(world, _order);
         foreach (var obj in _order)
@@ -36,7 +37,7 @@ public sealed class UiRenderer
             if (obj.GetComponent<Text>() is { enabled: true } text)
                 _p.Text(r, text.text, text.fontSize, Tint(text.color, 1f, fade), text.alignment, text.bold);
         }
-        if (world.Ui.Focus.Current is { } focused) DrawFocus(focused);
+        if (drawFocus && world.Ui.Focus.Current is { } focused) DrawFocus(focused);
     }
 
     /// <summary>The focus outline, a little outside the button, in the button's own shape.</summary>

@@ -60,7 +60,7 @@ public sealed class WindowFrames : IHostVariant
         try
         {
             _scene.Draw(world, _width, _height);
-            _ui.Draw(world);
+            _ui.Draw(world, drawFocus: !_session.Overlays.CoversScreen);
             if (Notice() is { } notice) DrawNotice(_painter, notice);
             _session.Overlays.Draw(_painter);
         }

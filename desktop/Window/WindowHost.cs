@@ -21,7 +21,9 @@ public static class WindowHost
     {
         var world = session.World;
         // Links open in the browser only in the window; headless runs never start programs.
-        world.Services.Set<IUrlOpener>(new BrowserOpener(world.Log));
+        var opener = new BrowserOpener(world.Log);
+        world.Services.Set<IUrlOpener>(opener);
+        ShareDialog.Install(session, Raylib.SetClipboardText, opener);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "Stuntlane");

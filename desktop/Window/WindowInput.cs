@@ -43,7 +43,8 @@ public sealed class WindowInput
     {
         bool covered = overlays.CoversScreen;
         _held.Clear();
-        if (!covered)
+        if (covered) PressedKeysTo(overlays);
+        else
         {
             foreach (var (key, game) in KeyMap) if (Raylib.IsKeyDown(key)) _held.Add(game);
             if (Raylib.IsGamepadAvailable(0))
@@ -72,5 +73,15 @@ public sealed class WindowInput
         for (int i = 0; i < count; i++)
             points.Add((Raylib.GetTouchPointId(i), view.ToCanvas(Raylib.GetTouchPosition(i))));
         world.Input.SetTouches(_touches.Update(points));
+    }
+
+    /// <summary>The keys and gamepad buttons pressed this frame, offered to the overlay covering the screen.</summary>
+    private static void PressedKeysTo(OverlayStack overlays)
+    {
+        foreach (var (key, game) in KeyMap)
+            if (Raylib.IsKeyPressed(key)) overlays.KeyPressed(game);
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (button, game) in PadMap)
+            if (Raylib.IsGamepadButtonPressed(0, button)) overlays.KeyPressed(game);
     }
 }

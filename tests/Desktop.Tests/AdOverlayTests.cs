@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Desktop.Ads;
 using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Logging;
 
 namespace Stuntlane.Desktop.Tests;
@@ -38,6 +39,22 @@ public class AdOverlayTests
         Assert.False(overlay.Press("somethingElse"));
         Assert.True(overlay.Press(AdOverlay.CloseButtonName));
         Assert.False(overlay.CoversScreen);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void Enter_or_escape_closes_an_interstitial_once_its_close_button_shows(Key key)
+    {
+        var (net, overlay) = Instant();
+        ShownInterstitial(net);
+        net.Advance(1.5f);
+        Assert.False(overlay.KeyPressed(key));
+        Assert.NotNull(net.FullScreen);
+        net.Advance(0.5f);
+        Assert.False(overlay.KeyPressed(Key.Space));
+        Assert.True(overlay.KeyPressed(key));
+        Assert.Null(net.FullScreen);
     }
 
     [Fact]

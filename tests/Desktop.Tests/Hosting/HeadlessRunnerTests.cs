@@ -165,4 +165,32 @@ public sealed class HeadlessRunnerTests : IDisposable
             $"the bike only moved from x={first.GetProperty("x")} to x={last.GetProperty("x")}");
         Assert.False(last.GetProperty("crashed").GetBoolean());
     }
+
+    [Fact]
+    public void The_share_dialog_is_up_between_the_request_and_a_choice_and_both_are_logged()
+    {
+        var track = new TestTrack();
+        string input = FileWith("in.txt", "2 press shareButton\n4 press goButton\n6 press shareMail\n8 press goButton\n");
+
+        var run = RunResult.Of(Args(TestTrack.SceneName, 10, "--input", input), track.Register);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(1, track.Clicks);
+        Assert.Contains(run.Log, l => l.Contains("share: \"Share Via\" offered for \"Test\""));
+        Assert.Contains(run.Log, l => l.Contains("\"goButton\" not pressed at frame 4: the screen is covered"));
+        Assert.Contains(run.Log, l => l.Contains("share: no mail program can be opened here"));
+    }
+
+    [Fact]
+    public void Scripted_keys_work_the_share_dialog_and_do_not_reach_the_game_under_it()
+    {
+        var track = new TestTrack();
+        string input = FileWith("in.txt", "2 press shareButton\n4 up down\n5 up up\n6 right down\n7 right up\n8 enter down\n9 enter up\n");
+
+        var run = RunResult.Of(Args(TestTrack.SceneName, 12, "--input", input), track.Register);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Empty(track.Recorder.FramesWithUpHeld);
+        Assert.Contains(run.Log, l => l.Contains("share: no mail program can be opened here"));
+    }
 }

@@ -64,7 +64,7 @@ public class ScriptPlayerTests
         new ScriptPlayer(InputScript.Parse("4 press pauseButton"), world, overlays).ApplyFrame(4);
 
         Assert.Equal(0, clicks);
-        Assert.Contains(log, l => l.Contains("\"pauseButton\" not pressed at frame 4: a full-screen ad covers the game"));
+        Assert.Contains(log, l => l.Contains("\"pauseButton\" not pressed at frame 4: the screen is covered"));
     }
 
     [Fact]

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Platform;
 using Stuntlane.Engine.UI;
 
 namespace Stuntlane.Desktop.Tests.Hosting;
 
 /// <summary>
 /// A tiny scene of the tests' own: a marker that records the input it sees each frame and
-/// moves right while the up arrow is held, a button that counts its clicks, and optionally a
-/// script that fails in a given frame.
+/// moves right while the up arrow is held, a button that counts its clicks, a share button, and
+/// optionally a script that fails in a given frame.
 /// </summary>
 public sealed class TestTrack
 {
@@ -39,6 +40,9 @@ public sealed class TestTrack
         var go = world.CreateObject("goButton", canvas);
         go.AddComponent(new UiRect { size = new Vector2(100, 100) });
         go.AddComponent<Button>().onClick += () => Clicks++;
+        var share = world.CreateObject("shareButton", canvas);
+        share.AddComponent(new UiRect { size = new Vector2(100, 100), offset = new Vector2(300, 0) });
+        share.AddComponent<Button>().onClick += () => world.Services.Get<IShare>()?.ShareText("Share Via", "Test", "Body text");
     }
 
     public sealed class InputRecorder : Behaviour

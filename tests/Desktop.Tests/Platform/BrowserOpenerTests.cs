@@ -26,8 +26,25 @@ public class BrowserOpenerTests
         Assert.Equal(new[] { address }, info.ArgumentList);
     }
 
+    [Fact]
+    public void AMailDraftGoesToTheSystemOpenerAsOneArgument()
+    {
+        var (opener, started, _) = Make();
+        string draft = MailDraft.Address("Stuntlane & friends", "line one\nline two");
+        opener.Open(draft);
+
+        var info = Assert.Single(started);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(new[] { draft }, info.ArgumentList);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
+    [InlineData("mailto:?subject=a b")]
+    [InlineData("mailto:?subject=a\nBcc: x@example.org")]
+    [InlineData("mailto:?body=caf\u00e9")]
+    [InlineData("MAILTO:x@example.org")]
+    [InlineData("mailto")]
     [InlineData("javascript:alert(1)")]
     [InlineData("; rm -rf ~")]
     [InlineData("games.stuntlane.example/no-scheme")]
