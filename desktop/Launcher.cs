@@ -20,6 +20,7 @@ public static class Launcher
         CliOptions options;
         InputScript script;
         TraceFile? trace = null;
+        FrameLog? frameLog = null;
         GameSession session;
         try
         {
@@ -37,29 +38,34 @@ public static class Launcher
                 return GameFailedExitCode;
             }
             if (options.TracePath != null) trace = TraceFile.Create(options.TracePath);
+            if (options.FrameLogPath != null) frameLog = FrameLog.Create(options.FrameLogPath);
             session = GameSession.Start(options, log, register ?? StuntlaneGame.Register);
             log.Info($"random seed {options.Seed} (replay with --seed {options.Seed})");
         }
         catch (UsageException e)
         {
             trace?.Dispose();
+            frameLog?.Dispose();
             stderr.WriteLine($"stuntlane: {e.Message}");
             return CommandLine.UsageExitCode;
         }
         catch (Exception e)
         {
             trace?.Dispose();
+            frameLog?.Dispose();
             return ReportGameFailure(log, stderr, "while starting", e);
         }
 
         using (session)
+        using (frameLog)
         {
             int code = GameFailedExitCode;
             try
             {
                 code = options.Headless
                     ? HeadlessHost.Run(session, script, trace, options.Frames!.Value, stderr)
-                    : WindowHost.Run(session, script, trace, options.Frames, stderr);
+                    : WindowHost.Run(session, script, trace, frameLog, options.Frames,
+                        options.GraphicsQuality(session.World.Prefs), stderr);
             }
             finally
             {

@@ -1,3 +1,4 @@
+using Stuntlane.Engine.Store;
 using Stuntlane.Game;
 
 namespace Stuntlane.Desktop.Cli;
@@ -12,12 +13,25 @@ public sealed record CliOptions
     public int? Frames { get; init; }
     public string? InputPath { get; init; }
     public string? TracePath { get; init; }
+    /// <summary>The window's per-frame timings go here (the frame-cost benchmark reads them).</summary>
+    public string? FrameLogPath { get; init; }
+    /// <summary>Graphics quality asked for on the command line ("high", "low", "auto"); null keeps the stored setting.</summary>
+    public string? Graphics { get; init; }
     public string? DataDir { get; init; }
     /// <summary>Seed of the game's random choices; null when the command line gave none.</summary>
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public int? Bike { get; init; }
     public string Ads { get; init; } = "realistic";
+
+    /// <summary>The graphics quality of this run: the command line's, else the stored setting.</summary>
+    public GraphicsQuality GraphicsQuality(IPrefs prefs) => Graphics switch
+    {
+        "high" => Game.GraphicsQuality.High,
+        "low" => Game.GraphicsQuality.Low,
+        "auto" => Game.GraphicsQuality.Auto,
+        _ => GraphicsSetting.Read(prefs),
+    };
 
     /// <summary>What the game itself is told.</summary>
     public StartOptions ToStartOptions() => new()

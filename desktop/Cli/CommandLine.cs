@@ -10,6 +10,7 @@ public static class CommandLine
     public const int FirstLevel = 1, LastLevel = LevelFiles.LevelCount;
     public const int FirstBike = 0, LastBike = 13;
     public static readonly string[] AdModes = Stuntlane.Engine.Ads.AdModes.Names.ToArray();
+    public static readonly string[] GraphicsQualities = { "high", "low", "auto" };
 
     public const string Usage =
         """
@@ -24,6 +25,8 @@ public static class CommandLine
                                  "FRAME mouse down|up", "FRAME drag DX DY"; KEY is one of
                                  up down left right w a s d space escape enter r shift
           --trace FILE           write one JSON object per frame to FILE (JSON Lines)
+          --frame-log FILE       window only: write each frame's timings to FILE (for bench/frame-cost)
+          --graphics QUALITY     high, low or auto (default: the stored setting, else auto)
           --data-dir DIR         keep the saved progress in DIR
           --seed S               seed of the game's random choices (default: 0 headless
                                  or with --input, else a fresh one)
@@ -58,6 +61,8 @@ public static class CommandLine
                 "--frames" => options with { Frames = Whole(arg, Value(), 0, int.MaxValue) },
                 "--input" => options with { InputPath = NonEmpty(arg, Value()) },
                 "--trace" => options with { TracePath = NonEmpty(arg, Value()) },
+                "--frame-log" => options with { FrameLogPath = NonEmpty(arg, Value()) },
+                "--graphics" => options with { Graphics = OneOf(arg, Value(), GraphicsQualities) },
                 "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                 "--seed" => options with { Seed = Whole(arg, Value(), int.MinValue, int.MaxValue) },
                 "--level" => options with { Level = Whole(arg, Value(), FirstLevel, LastLevel) },
@@ -68,6 +73,8 @@ public static class CommandLine
         }
         if (options.Headless && options.Frames == null && !options.Help)
             throw new UsageException("--headless", "needs --frames N to know when to stop");
+        if (options.Headless && options.FrameLogPath != null)
+            throw new UsageException("--frame-log", "times the window's frames; a headless run has none");
         return options;
     }
 

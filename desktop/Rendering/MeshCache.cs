@@ -5,18 +5,23 @@ using Stuntlane.Engine.Rendering;
 namespace Stuntlane.Desktop.Rendering;
 
 /// <summary>
-/// The game's meshes uploaded to the GPU, one upload per <see cref="Mesh"/> instance. Meshes not
-/// drawn for a while (their scene is gone) are unloaded.
+/// The game's meshes uploaded to the GPU, one upload per <see cref="Mesh"/> instance; a long mesh in
+/// the pieces <see cref="MeshPieces"/> cuts, each with its own bounds, so the renderer can skip the
+/// pieces out of view.
+/// Meshes not drawn for a while (their scene is gone) are unloaded.
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
     private const int SweepEveryFrames = 300;
     private const int UnusedFramesBeforeUnload = 600;
 
+    /// <summary>One GPU mesh and its bounding sphere in object space.</summary>
+    public readonly record struct Piece(Raylib_cs.Mesh Gpu, Vector3 Centre, float Radius);
+
     public sealed class Entry
     {
-        public Raylib_cs.Mesh Gpu;
-        /// <summary>Bounding sphere in object space, for skipping what the camera cannot see.</summary>
+        public Piece[] Pieces = Array.Empty<Piece>();
+        /// <summary>Bounding sphere of the whole mesh in object space, for skipping what the camera cannot see.</summary>
         public Vector3 Centre;
         public float Radius;
         public long LastUsed;
@@ -25,6 +30,9 @@ public sealed class MeshCache : IDisposable
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _unused = new();
     private long _frame;
+
+    /// <summary>Meshes on the GPU now.</summary>
+    public int Count => _entries.Count;
 
     public Entry Get(Mesh mesh)
     {
@@ -47,45 +55,58 @@ public sealed class MeshCache : IDisposable
             if (_frame - entry.LastUsed > UnusedFramesBeforeUnload) _unused.Add(mesh);
         foreach (var mesh in _unused)
         {
-            Raylib_cs.Raylib.UnloadMesh(_entries[mesh].Gpu);
+            Unload(_entries[mesh]);
             _entries.Remove(mesh);
         }
     }
 
-    /// <summary>Uploads as a plain triangle list (no index buffer, so any vertex count fits).</summary>
-    private static unsafe Entry Upload(Mesh mesh)
+    private static Entry Upload(Mesh mesh)
     {
-        int count = mesh.Indices.Length;
+        var (min, max) = MeshPieces.Bounds(mesh, mesh.Indices);
+        bool empty = mesh.Indices.Length == 0;
+        return new Entry
+        {
+            Pieces = MeshPieces.Cut(mesh).Select(indices => UploadPiece(mesh, indices)).ToArray(),
+            Centre = empty ? Vector3.Zero : (min + max) / 2,
+            Radius = empty ? 0 : Vector3.Distance(min, max) / 2,
+        };
+    }
+
+    /// <summary>Uploads the triangles as a plain triangle list (no index buffer, so any corner count fits).</summary>
+    private static Piece UploadPiece(Mesh mesh, int[] indices)
+    {
+        int count = indices.Length;
         var gpu = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = count / 3 };
         gpu.AllocVertices();
         gpu.AllocNormals();
         if (mesh.Colors != null) gpu.AllocColors();
         var positions = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
         for (int i = 0; i < count; i++)
         {
-            int v = mesh.Indices[i];
-            var p = mesh.Vertices[v];
-            positions[i] = p;
-            normals[i] = mesh.Normals[v];
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
+            positions[i] = mesh.Vertices[indices[i]];
+            normals[i] = mesh.Normals[indices[i]];
         }
         if (mesh.Colors != null)
         {
             var colors = gpu.ColorsAs<Raylib_cs.Color>();
-            for (int i = 0; i < count; i++) colors[i] = RlColor.From(mesh.Colors[mesh.Indices[i]]);
+            for (int i = 0; i < count; i++) colors[i] = RlColor.From(mesh.Colors[indices[i]]);
         }
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
-        var centre = count > 0 ? (min + max) / 2 : Vector3.Zero;
-        return new Entry { Gpu = gpu, Centre = centre, Radius = count > 0 ? Vector3.Distance(min, max) / 2 : 0 };
+        var (min, max) = MeshPieces.Bounds(mesh, indices);
+        return count > 0
+            ? new Piece(gpu, (min + max) / 2, Vector3.Distance(min, max) / 2)
+            : new Piece(gpu, Vector3.Zero, 0);
+    }
+
+    private static void Unload(Entry entry)
+    {
+        foreach (var piece in entry.Pieces) Raylib_cs.Raylib.UnloadMesh(piece.Gpu);
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) Raylib_cs.Raylib.UnloadMesh(e.Gpu);
+        foreach (var e in _entries.Values) Unload(e);
         _entries.Clear();
     }
 }

@@ -23,7 +23,8 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
-    private readonly List<(MeshRenderer renderer, float distance)> _seeThrough = new();
+    private readonly List<Drawn> _opaque = new();
+    private readonly List<Drawn> _seeThrough = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly Texture2D _puff;
@@ -41,12 +42,20 @@ public sealed class SceneRenderer : IDisposable
         Raylib.SetTextureFilter(_puff, TextureFilter.Bilinear);
     }
 
+    /// <summary>Draw calls of the last frame's 3D scene: the sky, each mesh, the particle batch.</summary>
+    public int DrawCalls { get; private set; }
+    /// <summary>Meshes drawn last frame, and the active meshes of the scene before culling.</summary>
+    public int MeshesDrawn { get; private set; }
+    public int MeshesInScene { get; private set; }
+
     public void Draw(World world, int width, int height)
     {
+        DrawCalls = MeshesDrawn = MeshesInScene = 0;
         var camera = world.MainCamera;
         Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255)); // also clears the depth buffer
         if (camera == null) return;
         Raylib.DrawRectangleGradientV(0, 0, width, height, RlColor.From(camera.skyTop), RlColor.From(camera.skyBottom));
+        DrawCalls++;
 
         var view = DrawingSpace.CameraFor(camera.gameObject, camera.fieldOfView);
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
@@ -54,7 +63,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling(); // the mirror flips winding; closed meshes hide their backs by depth
         _shader.SetFrame(DrawingSpace.Point(LightDirection), view.Position, camera);
 
-        DrawMeshes(world, camera);
+        DrawMeshes(world, camera, height > 0 ? (float)width / height : 1f);
         DrawParticles(world, view);
 
         Raylib.EndMode3D();
@@ -62,36 +71,58 @@ public sealed class SceneRenderer : IDisposable
         _meshes.EndFrame();
     }
 
-    private void DrawMeshes(World world, Camera camera)
+    private void DrawMeshes(World world, Camera camera, float aspect)
     {
-        var eye = camera.gameObject.Position;
-        var forward = camera.gameObject.Forward;
+        var eyeObject = camera.gameObject;
+        var view = new ViewVolume(eyeObject.Position, eyeObject.Forward, eyeObject.Right, eyeObject.Up,
+            camera.fieldOfView, aspect, camera.nearClip, camera.farClip);
+        _opaque.Clear();
         _seeThrough.Clear();
         world.FindObjectsOfType(_renderers);
         foreach (var r in _renderers)
         {
             if (!r.enabled || r.color.A <= 0) continue;
+            MeshesInScene++;
             var obj = r.gameObject;
             var entry = _meshes.Get(r.mesh);
             var scale = obj.LossyScale;
-            float radius = entry.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            var centre = obj.TransformPoint(entry.Centre);
-            float along = Vector3.Dot(centre - eye, forward);
-            if (along < -radius || along - radius > camera.farClip) continue;
-            if (r.color.A < 1f) { _seeThrough.Add((r, along)); continue; }
-            DrawOne(r, entry);
+            float grow = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var pose = DrawnPose.WorldMatrix(obj);
+            var centre = Vector3.Transform(entry.Centre, pose);
+            if (!view.Sees(centre, entry.Radius * grow)) continue;
+            var drawn = new Drawn(r, entry, pose, view.Depth(centre), grow);
+            if (r.color.A < 1f) _seeThrough.Add(drawn);
+            else _opaque.Add(drawn);
         }
+        // Near to far: what is drawn first hides what lies behind it, and hidden pixels are not shaded.
+        _opaque.Sort(NearFirst);
+        foreach (var d in _opaque) DrawOne(d, view);
         if (_seeThrough.Count == 0) return;
-        _seeThrough.Sort((a, b) => b.distance.CompareTo(a.distance));
+        _seeThrough.Sort(FarFirst);
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        foreach (var (r, _) in _seeThrough) DrawOne(r, _meshes.Get(r.mesh));
+        foreach (var d in _seeThrough) DrawOne(d, view);
         Raylib.EndBlendMode();
     }
 
-    private unsafe void DrawOne(MeshRenderer r, MeshCache.Entry entry)
+    /// <summary>A renderer that passed the view test this frame: where it is drawn, its depth and the scale of its bounds.</summary>
+    private readonly record struct Drawn(MeshRenderer Renderer, MeshCache.Entry Entry, Matrix4x4 World, float Depth, float Grow);
+
+    private static readonly Comparison<Drawn> NearFirst = (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<Drawn> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+
+    /// <summary>Draws the pieces of a mesh that the camera sees (all of a mesh of one piece, already tested).</summary>
+    private unsafe void DrawOne(Drawn d, ViewVolume view)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.From(r.color);
-        Raylib.DrawMesh(entry.Gpu, _material, DrawingSpace.ModelMatrix(DrawnPose.WorldMatrix(r.gameObject)));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.From(d.Renderer.color);
+        var matrix = DrawingSpace.ModelMatrix(d.World);
+        MeshesDrawn++;
+        var pieces = d.Entry.Pieces;
+        foreach (var piece in pieces)
+        {
+            if (pieces.Length > 1 && !view.Sees(Vector3.Transform(piece.Centre, d.World), piece.Radius * d.Grow)) continue;
+            DrawCalls++;
+            Raylib.DrawMesh(piece.Gpu, _material, matrix);
+        }
     }
 
     private void DrawParticles(World world, Camera3D view)
@@ -111,6 +142,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
     }

@@ -13,7 +13,7 @@ namespace Stuntlane.Desktop.Window;
 /// The window's side of the host loop: input from the keyboard, gamepad, mouse and touches;
 /// frames of the real time since the last one (a replay keeps fixed 1/60 s frames, so it rides
 /// exactly as the headless runner does); and the drawing: the world, the game's UI, the store
-/// notice and the overlays.
+/// notice, the overlays and the F3 frame-cost panel.
 /// </summary>
 public sealed class WindowFrames : IHostVariant
 {
@@ -23,13 +23,16 @@ public sealed class WindowFrames : IHostVariant
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly CanvasPainter _painter;
+    private readonly FrameCost _costs;
     private readonly WindowInput _input = new();
     private readonly bool _fixedFrames;
     private string? _noticeText, _notice;
     private int _width, _height;
 
-    public WindowFrames(GameSession session, SceneRenderer scene, UiRenderer ui, CanvasPainter painter, bool fixedFrames)
+    public WindowFrames(GameSession session, SceneRenderer scene, UiRenderer ui, CanvasPainter painter, FrameCost costs,
+        bool fixedFrames)
     {
+        _costs = costs;
         _session = session;
         _scene = scene;
         _ui = ui;
@@ -41,6 +44,7 @@ public sealed class WindowFrames : IHostVariant
 
     public void FeedInput(World world, ScriptPlayer script)
     {
+        _costs.Meter.Start();
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
         _painter.View = CanvasView.For(_width, _height);
@@ -56,6 +60,7 @@ public sealed class WindowFrames : IHostVariant
     public void Draw(int frame)
     {
         var world = _session.World;
+        _costs.Meter.Ticked(world.LastPhysicsTicks);
         Raylib.BeginDrawing();
         try
         {
@@ -63,12 +68,16 @@ public sealed class WindowFrames : IHostVariant
             _ui.Draw(world, drawFocus: !_session.Overlays.CoversScreen);
             if (Notice() is { } notice) DrawNotice(_painter, notice);
             _session.Overlays.Draw(_painter);
+            _costs.Panel.Draw(_painter);
+            _costs.Meter.Drawn();
         }
         finally
         {
             Raylib.EndDrawing();
         }
+        _costs.FrameEnded(frame, _scene);
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(world.Log, frame);
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _costs.Panel.Toggle();
         // Full screen as a borderless window over the whole monitor: no video mode change, quick to leave.
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }

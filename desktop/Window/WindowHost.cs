@@ -6,6 +6,7 @@ using Stuntlane.Desktop.Platform;
 using Stuntlane.Desktop.Rendering;
 using Stuntlane.Desktop.Ui;
 using Stuntlane.Engine.Platform;
+using Stuntlane.Game;
 
 namespace Stuntlane.Desktop.Window;
 
@@ -17,7 +18,8 @@ public static class WindowHost
 {
     public const int Width = 1280, Height = 720;
 
-    public static int Run(GameSession session, InputScript script, TraceFile? trace, int? frames, TextWriter stderr)
+    public static int Run(GameSession session, InputScript script, TraceFile? trace, FrameLog? frameLog, int? frames,
+        GraphicsQuality quality, TextWriter stderr)
     {
         var world = session.World;
         // Links open in the browser only in the window; headless runs never start programs.
@@ -25,15 +27,15 @@ public static class WindowHost
         world.Services.Set<IUrlOpener>(opener);
         ShareDialog.Install(session, Raylib.SetClipboardText, opener);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "Stuntlane");
-        if (!Raylib.IsWindowReady())
+        var graphics = WindowOpener.Open(quality, Width, Height, "Stuntlane");
+        if (graphics == null)
         {
             // No further raylib call: after a failed set-up they are not safe to make.
             stderr.WriteLine("stuntlane: cannot open a window: raylib could not set up the window and its OpenGL context: "
                 + "check the display and the graphics driver, or run the game with --headless");
             return Launcher.GameFailedExitCode;
         }
+        world.Log.Info(graphics.Describe());
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; closing the window quits
         Raylib.SetWindowMinSize(320, 180);
         FitToMonitor();
@@ -47,7 +49,8 @@ public static class WindowHost
         using (var scene = new SceneRenderer(world.Log))
         {
             var painter = new CanvasPainter(fonts, world.Log);
-            var window = new WindowFrames(session, scene, new UiRenderer(painter), painter, fixedFrames: script.Events.Count > 0);
+            var costs = new FrameCost(new FrameMeter(), new FrameCostPanel(graphics), frameLog);
+            var window = new WindowFrames(session, scene, new UiRenderer(painter), painter, costs, fixedFrames: script.Events.Count > 0);
             code = HostLoop.Run(session, new ScriptPlayer(script, world, session.Overlays), window, trace, frames, stderr);
         }
         Raylib.CloseWindow();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Input;
@@ -212,6 +213,12 @@ public sealed class World
     // ---- the frame -----------------------------------------------------------------------
 
     /// <summary>
+    /// Wall-clock time (<see cref="Stopwatch"/> ticks) the last frame spent in its physics steps, the
+    /// scripts' physics steps included; the window's frame-cost overlay shows it.
+    /// </summary>
+    public long LastPhysicsTicks { get; private set; }
+
+    /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/>: the keys of the UI focus, physics steps
     /// due, triggers, per-frame updates, delayed calls and sequences due, after-frame steps,
     /// destruction, scene load, and the focus kept on a button still on screen.
@@ -229,6 +236,7 @@ public sealed class World
         RunStarts();
         Ui.Focus.Step(Input);
 
+        long physicsStart = Stopwatch.GetTimestamp();
         _stepAccumulator += gameSeconds;
         int steps = 0;
         float step = Time.fixedDeltaTime;
@@ -240,6 +248,7 @@ public sealed class World
         }
         if (steps == MaxStepsPerFrame && _stepAccumulator > step) _stepAccumulator = 0;
         Time.stepFraction = (float)Math.Clamp(_stepAccumulator / step, 0.0, 1.0);
+        LastPhysicsTicks = Stopwatch.GetTimestamp() - physicsStart;
 
         foreach (var b in Snapshot())
             if (b.IsActiveAndEnabled && b.Started) b.Update();

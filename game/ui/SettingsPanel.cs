@@ -6,7 +6,7 @@ using Stuntlane.Game.Level;
 namespace Stuntlane.Game.Ui;
 
 /// <summary>
-/// The level's settings overlay: sound, music and tilt steering, and a close button. Each switch
+/// The level's settings overlay: sound, music, tilt steering and graphics quality, and a close button. Each switch
 /// has two buttons on the same spot, named after the state they show; the level manager shows
 /// the one that matches the stored value.
 /// </summary>
@@ -15,16 +15,17 @@ public static class SettingsPanel
     public static (GameObject Panel, Button[] Sound, Button[] Music) Build(GameObject canvas, GameManager manager)
     {
         var panel = UiKit.Panel(canvas, "settingsPanel", Palette.Dim);
-        var card = UiKit.Card(panel, "settingsCard", new Vector2(560, 420), Palette.Card, "SETTINGS", Palette.Purple);
+        var card = UiKit.Card(panel, "settingsCard", new Vector2(560, 520), Palette.Card, "SETTINGS", Palette.Purple);
 
-        var sound = Switch(card, "SOUND", 0.34f, "soundonButton", "sound", "soundoffButton", "sound_off", manager);
-        var music = Switch(card, "MUSIC", 0.56f, "musiconButton", "music", "musicoffButton", "music_off", manager);
+        var sound = Switch(card, "SOUND", 0.29f, "soundonButton", "sound", "soundoffButton", "sound_off", manager);
+        var music = Switch(card, "MUSIC", 0.46f, "musiconButton", "music", "musicoffButton", "music_off", manager);
 
-        var controlRow = Row(card, "TILT STEERING", 0.78f);
+        var controlRow = Row(card, "TILT STEERING", 0.63f);
         var control = UiKit.TextButton(controlRow, "controlChange", "", new Vector2(1f, 0.5f), new Vector2(120, 60),
             Palette.Blue, new Vector2(-70, 0)).Bind(manager);
         var caption = control.gameObject.FindChild("controlChangeCaption")!.GetComponent<Text>()!;
         control.gameObject.AddComponent(new ControlModeLabel { text = caption });
+        GraphicsSwitch.Build(Row(card, "GRAPHICS", 0.80f));
 
         UiKit.IconButton(card, "closeSettingsButton", "close", new Vector2(1f, 0f), new Vector2(64, 64), Palette.Red,
             new Vector2(-20, 20), shape: ImageShape.Circle).Bind(manager);

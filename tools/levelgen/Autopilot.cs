@@ -29,7 +29,8 @@ public static class Autopilot
     /// <summary>How far before a block's edge the bike starts slowing for it.</summary>
     private const float SlowingDistance = 35f;
 
-    public static RideOutcome Ride(LevelLayout level, TextWriter? log = null, float maxSeconds = 240, bool throttleOnly = false, BikeLook? bike = null)
+    public static RideOutcome Ride(LevelLayout level, TextWriter? log = null, float maxSeconds = 240, bool throttleOnly = false, BikeLook? bike = null,
+        KeyRecorder? keys = null, int waitFrames = 0)
     {
         var ride = new RideHarness(level, bike);
         var shuttles = ride.Course.Root!.GetComponentsInChildren<CallShuttle>()
@@ -37,7 +38,9 @@ public static class Autopilot
         int frames = (int)(maxSeconds / RideHarness.FrameTime);
         for (int f = 0; f < frames; f++)
         {
-            ride.Keys(throttleOnly ? new[] { Key.UpArrow } : Choose(ride, shuttles).Concat(Balance(ride.BodyAngle)).ToArray());
+            var held = f < waitFrames ? Array.Empty<Key>() : throttleOnly ? new[] { Key.UpArrow } : Choose(ride, shuttles).Concat(Balance(ride.BodyAngle)).ToArray();
+            keys?.Frame(held);
+            ride.Keys(held);
             ride.Frame();
             if (log != null && f % 60 == 0)
                 log.WriteLine($"t={f / 60}s x={ride.BodyPosition.X:0.0} y={ride.BodyPosition.Y:0.0} angle={ride.BodyAngle:0}");

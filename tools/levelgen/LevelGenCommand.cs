@@ -18,10 +18,12 @@ public static class LevelGenCommand
                 return Check(args.Length > 1 ? args[1] : DefaultFolder, output);
             case "ride" when args.Length > 1 && int.TryParse(args[1], out var n):
                 return Ride(n, args.Length > 2 ? args[2] : DefaultFolder, output);
+            case "keys" when args.Length > 2 && int.TryParse(args[1], out var k):
+                return Keys(k, args[2], args.Length > 3 ? args[3] : DefaultFolder, output);
             case "ride-all":
                 return RideAll(args.Length > 1 ? args[1] : DefaultFolder, output);
             default:
-                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER] | ride-all [FOLDER]");
+                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER] | ride-all [FOLDER] | keys N FILE [FOLDER]");
                 return 2;
         }
     }
@@ -84,6 +86,28 @@ public static class LevelGenCommand
         }
         var outcome = Autopilot.Ride(read.Layout!, output);
         output.WriteLine(outcome);
+        return outcome.Finished ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Frames of the level's start countdown in the game: the bike stands until the fourth second is
+    /// over, so the recorded ride waits as long and then rides the game's level as it rode here.
+    /// </summary>
+    private const int CountdownFrames = 241;
+
+    /// <summary>Rides level N with the autopilot and writes the keys it held as an input file for the program.</summary>
+    private static int Keys(int n, string file, string folder, TextWriter output)
+    {
+        var read = LevelFiles.Load(n, folder);
+        if (!read.Ok)
+        {
+            output.WriteLine(read.Error);
+            return 1;
+        }
+        var keys = new KeyRecorder();
+        var outcome = Autopilot.Ride(read.Layout!, keys: keys, waitFrames: CountdownFrames);
+        File.WriteAllLines(file, keys.Lines.Prepend($"# the autopilot's keys on level {n}: {outcome}"));
+        output.WriteLine($"level {n}: {outcome}; {keys.Lines.Count} key events written to {file}");
         return outcome.Finished ? 0 : 1;
     }
 }

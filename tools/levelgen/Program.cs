@@ -4,4 +4,5 @@ using Stuntlane.LevelGen;
 // levelgen check [FOLDER]   reads and checks every level file, listing the faults
 // levelgen ride N [FOLDER]  rides level N headless with the autopilot and tells how far it got
 // levelgen ride-all [FOLDER] rides every level with the autopilot
+// levelgen keys N FILE [FOLDER] writes the keys the autopilot held on level N as an input file
 return LevelGenCommand.Run(args, Console.Out);

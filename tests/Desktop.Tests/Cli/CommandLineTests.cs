@@ -1,3 +1,5 @@
+using Stuntlane.Engine.Store;
+using Stuntlane.Game;
 using Stuntlane.Desktop.Cli;
 
 namespace Stuntlane.Desktop.Tests.Cli;
@@ -68,6 +70,22 @@ public class CommandLineTests
     [InlineData("nofill")]
     public void Ads_accepts_each_network_mode(string mode) => Assert.Equal(mode, Parse("--ads " + mode).Ads);
 
+    [Theory]
+    [InlineData("", GraphicsQuality.Low, GraphicsQuality.Low)]
+    [InlineData("--graphics high", GraphicsQuality.Low, GraphicsQuality.High)]
+    [InlineData("--graphics low", GraphicsQuality.High, GraphicsQuality.Low)]
+    [InlineData("--graphics auto", GraphicsQuality.High, GraphicsQuality.Auto)]
+    public void Graphics_on_the_command_line_wins_over_the_stored_setting(string line, GraphicsQuality stored, GraphicsQuality expected)
+    {
+        var prefs = new MemoryPrefs();
+        GraphicsSetting.Write(prefs, stored);
+        Assert.Equal(expected, Parse(line).GraphicsQuality(prefs));
+        Assert.Equal((int)stored, prefs.GetInt("graphics")); // the command line is for this run only
+    }
+
+    [Fact]
+    public void Frame_log_is_read_for_the_window() => Assert.Equal("f.log", Parse("--frame-log f.log").FrameLogPath);
+
     [Fact]
     public void Frames_zero_is_allowed() => Assert.Equal(0, Parse("--headless --frames 0").Frames);
 
@@ -101,6 +119,9 @@ public class CommandLineTests
     [InlineData("Practice", "Practice", "unexpected argument")]
     [InlineData("--level 3 --level 4", "--level", "given more than once")]
     [InlineData("--headless", "--headless", "needs --frames")]
+    [InlineData("--graphics medium", "--graphics", "\"medium\" is not one of high, low, auto")]
+    [InlineData("--graphics", "--graphics", "needs a value")]
+    [InlineData("--headless --frames 5 --frame-log f.log", "--frame-log", "a headless run has none")]
     public void Bad_arguments_name_the_argument_and_the_problem(string line, string argument, string problem)
     {
         var e = Assert.Throws<UsageException>(() => Parse(line));

@@ -1,0 +1,26 @@
+using Stuntlane.Game;
+
+namespace Stuntlane.Desktop.Rendering;
+
+/// <summary>
+/// The graphics settings the window runs with, chosen from the player's quality and the renderer
+/// found. Low is what a software renderer can hold at 60 frames a second on a few cores.
+/// </summary>
+public sealed record GraphicsProfile(GraphicsQuality Chosen, bool High, string Renderer)
+{
+    /// <summary>4x multisampling: smooth edges; on a software renderer it costs more than the whole rest of a frame.</summary>
+    public bool Multisampling => High;
+
+    /// <summary>Auto picks Low for a software renderer (and for one it cannot name), High for a GPU.</summary>
+    public static GraphicsProfile For(GraphicsQuality chosen, string? renderer) => new(chosen,
+        chosen switch
+        {
+            GraphicsQuality.High => true,
+            GraphicsQuality.Low => false,
+            _ => renderer != null && !GlRenderer.IsSoftware(renderer),
+        },
+        renderer ?? "unknown");
+
+    public string Describe() =>
+        $"graphics {(High ? "high" : "low")} ({GraphicsSetting.Caption(Chosen).ToLowerInvariant()} chosen, renderer \"{Renderer}\")";
+}
