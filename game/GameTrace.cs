@@ -4,6 +4,7 @@ using Stuntlane.Game.Ads;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Menu;
 
 namespace Stuntlane.Game;
 
@@ -26,6 +27,7 @@ public static class GameTrace
         AdsTrace.Write(w, world);
         WriteLevel(w, world);
         w.WriteString("menuFocus", world.Ui.Focus.Current?.gameObject.Name);
+        MenuTrace.Write(w);
         w.WriteEndObject();
     }
 

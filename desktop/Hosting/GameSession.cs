@@ -1,8 +1,10 @@
 using Stuntlane.Desktop.Ads;
 using Stuntlane.Desktop.Cli;
+using Stuntlane.Desktop.Platform;
 using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Platform;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game;
 
@@ -28,6 +30,9 @@ public sealed class GameSession : IDisposable
 
     public World World { get; }
     public GameRunner Runner { get; }
+
+    /// <summary>Set when the game asked to quit (the menu's quit dialog); the host ends its loop.</summary>
+    public QuitRequest Quit { get; } = new();
 
     /// <summary>Drawn over the game, given input first (ad overlays are added here by the host).</summary>
     public OverlayStack Overlays { get; } = new();
@@ -71,6 +76,8 @@ public sealed class GameSession : IDisposable
         var store = StoreOpener.Open(options.DataDir, log);
         world.Prefs = store.Prefs;
         var session = new GameSession(world, store);
+        world.Services.Set<IApplication>(session.Quit);
+        world.Services.Set<IShare>(new LoggedShare(log));
         try
         {
             StuntlaneGame.Start(world, options.ToStartOptions());

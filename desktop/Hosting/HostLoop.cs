@@ -7,11 +7,11 @@ namespace Stuntlane.Desktop.Hosting;
 /// </summary>
 public static class HostLoop
 {
-    /// <summary>Runs until <paramref name="frames"/> frames have run (null: no limit) or the host stops; 0, or <see cref="Launcher.GameFailedExitCode"/> on a failure.</summary>
+    /// <summary>Runs until <paramref name="frames"/> frames have run (null: no limit), the host stops or the game quits; 0, or <see cref="Launcher.GameFailedExitCode"/> on a failure.</summary>
     public static int Run(GameSession session, ScriptPlayer script, IHostVariant host, TraceFile? trace, int? frames, TextWriter stderr)
     {
         var world = session.World;
-        for (int frame = 0; (frames == null || frame < frames) && host.KeepRunning; frame++)
+        for (int frame = 0; (frames == null || frame < frames) && host.KeepRunning && !session.Quit.Requested; frame++)
         {
             try
             {

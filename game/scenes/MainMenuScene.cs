@@ -1,45 +1,92 @@
-using System.Numerics;
+using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
-using Stuntlane.Engine.Rendering;
-using Stuntlane.Engine.UI;
+using Stuntlane.Game.Content.Environments;
+using Stuntlane.Game.Content.Sounds;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Ui;
+using Stuntlane.Game.Ui.Menu;
 
 namespace Stuntlane.Game.Scenes;
 
 /// <summary>
-/// The main menu scene as far as it is built: the game's title on the menu background, the cash,
-/// and buttons to ride the next open level or the practice track. The menu's panels, garage and
-/// level lists are added here as they come.
+/// "MainMenu": the garage stage with its camera, the menu's sounds, the menu script with every
+/// reference it is given, the mode selection, the share button's script and the menu's canvas.
+/// The panel table is: 0 main, 1 garage, 2 the mode list, 3 loading, 4 quit dialog, 5 unused,
+/// 6 the mode-1 levels, 7 unused, 8 to 12 the levels of modes 4, 3, 6, 5 and 2.
 /// </summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
+    public const int ModeListPanel = 2;
+
+    /// <summary>The share message.</summary>
+    private const string ShareSubject = "Stuntlane";
+    private const string ShareBody = "Flip a stunt bike over 100 levels in Stuntlane: https://games.stuntlane.example/stuntlane";
 
     public static void Build(World world)
     {
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent(new UiRect { fill = true });
+        var stage = GarageStage.Build(world);
+        var sounds = world.CreateObject("MenuSounds");
+        var click = Sound(sounds, "audioClick", "click", loop: false);
+        var music = Sound(sounds, "musicmm", "menuMusic", loop: true);
 
-        var background = world.CreateObject("MenuBackground", canvas);
-        background.AddComponent(new UiRect { fill = true });
-        background.AddComponent(new Image { shape = ImageShape.Rectangle, color = Color.FromBytes(22, 30, 48) });
+        var scripts = world.CreateObject("MainMenu");
+        var menu = scripts.AddComponent(new MainMenuScript());
+        var modes = scripts.AddComponent(new ModeSelectionCode { menu = menu });
+        var share = scripts.AddComponent(new ShareAppLink { subject = ShareSubject, body = ShareBody });
+        scripts.AddComponent(new MenuBackHandler { menu = menu, modes = modes });
 
-        var title = world.CreateObject("MenuTitle", canvas);
-        title.AddComponent(new UiRect { anchor = new Vector2(0.5f, 0.35f), size = new Vector2(900, 140) });
-        title.AddComponent(new Text { text = "Stuntlane", fontSize = 120, bold = true, color = Color.FromBytes(255, 138, 30) });
-
-        var subtitle = world.CreateObject("MenuSubtitle", canvas);
-        subtitle.AddComponent(new UiRect { anchor = new Vector2(0.5f, 0.52f), size = new Vector2(900, 50) });
-        subtitle.AddComponent(new Text { text = "MOTORBIKE STUNTS", fontSize = 40, color = Color.FromBytes(200, 208, 224) });
-
-        var quick = canvas.AddComponent(new QuickPlay());
-        quick.cashText = UiKit.Label(canvas, "cashText", "", new Vector2(0.5f, 0.62f), new Vector2(600, 50), 36, Palette.Gold, bold: true);
-        var play = UiKit.TextButton(canvas, "playButton", "PLAY", new Vector2(0.5f, 0.75f), new Vector2(420, 84), Palette.Green);
-        quick.levelText = play.gameObject.FindChild("playButtonCaption")!.GetComponent<Text>()!;
-        play.onClick += quick.Play;
-        var practice = UiKit.TextButton(canvas, "practiceButton", "PRACTICE TRACK", new Vector2(0.5f, 0.88f), new Vector2(420, 64), Palette.Blue);
-        practice.onClick += quick.Practice;
+        menu.audioClick = click;
+        menu.musicmm = music;
+        menu.selectionCam = stage.Camera;
+        menu.allbikeMM = stage.Models;
+        menu.posCars = stage.CameraPoses;
+        menu.carsName = GarageCatalogue.Names;
+        // The showcase draws from the first five of the level's environments.
+        menu.allEnvsLive = EnvironmentTemplates.Prefabs.Take(5).ToArray();
+        menu.cityPosEnv = Anchor(world, "cityPosEnv");
+        menu.seaJunglePosEnv = Anchor(world, "seaJunglePosEnv");
+        menu.restPosEnv = Anchor(world, "restPosEnv");
+        BuildCanvas(world, menu, modes, share);
+        menu.replaceText();
     }
+
+    private static void BuildCanvas(World world, MainMenuScript menu, ModeSelectionCode modes, ShareAppLink share)
+    {
+        var canvas = UiKit.Canvas(world, "MenuCanvas", sortOrder: 0);
+        canvas.AddComponent(new Engine.UI.UiRect { fill = true });
+        var panels = new GameObject[13];
+        panels[MainMenuScript.MainPanel] = MainPanels.MainPanel(canvas, menu, share, () =>
+        {
+            menu.PlayClick();
+            menu.ShowPanel(ModeListPanel);
+        });
+        panels[MainMenuScript.GaragePanel] = GaragePanel.Build(canvas, menu);
+        panels[ModeListPanel] = ModePanels.ModeList(canvas, menu, modes);
+        panels[MainMenuScript.LoadingPanel] = LoadingPanel.Build(canvas);
+        panels[MainMenuScript.QuitPanel] = MainPanels.QuitDialog(canvas, menu);
+        panels[5] = UiKit.Panel(canvas, "unusedPanel5");
+        panels[MainMenuScript.ModeOneLevels] = LevelListPanels.ModeOneList(canvas, menu, modes);
+        panels[7] = UiKit.Panel(canvas, "unusedPanel7");
+        // The level lists of modes 4, 3, 6, 5 and 2, in panel order 8 to 12.
+        int[] listOrder = { 4, 3, 6, 5, 2 };
+        for (int i = 0; i < listOrder.Length; i++)
+            panels[8 + i] = ModePanels.FreeRideList(canvas, ModePanels.Modes[listOrder[i] - 1], modes);
+        menu.allPanels = panels;
+
+        menu.settingsPanel = MainPanels.Settings(canvas, menu);
+        menu.watch_video_pannel = LevelListPanels.LockedLevelOffer(canvas, menu);
+        menu.watchVideoPanel = GaragePanel.FreeCashOffer(canvas, menu);
+        menu.notEnoughCashPanel = GaragePanel.NotEnoughCash(canvas);
+    }
+
+    private static GameObject Sound(GameObject root, string name, string clip, bool loop)
+    {
+        var obj = root.World.CreateObject(name, root);
+        obj.AddComponent(new AudioSource { clip = SoundLibrary.Get(clip), loop = loop, playOnAwake = loop, volume = loop ? 0.5f : 1f });
+        return obj;
+    }
+
+    /// <summary>The environments are laid out around the origin, so each family's pose is the origin.</summary>
+    private static GameObject Anchor(World world, string name) => world.CreateObject(name);
 }

@@ -28,6 +28,7 @@ public static class SoundLibrary
         ["complete"] = EffectSounds.Complete,
         ["fail"] = EffectSounds.Fail,
         ["music"] = MusicLoop.Build,
+        ["menuMusic"] = MenuMusic.Build,
     };
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
@@ -35,7 +36,7 @@ public static class SoundLibrary
 
     /// <summary>Every sound name: "engine" (a seamless loop), "click", "coin", "crash", "bones",
     /// "hit", "ooh", "cheer", "checkpoint", "countdown3", "countdown2", "countdown1", "countdownGo",
-    /// "firework", "explosion", "complete", "fail" and "music" (a seamless loop).</summary>
+    /// "firework", "explosion", "complete", "fail", "music" and "menuMusic" (seamless loops).</summary>
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
 
     public static AudioClip Get(string name)

@@ -5,7 +5,7 @@ namespace Stuntlane.Desktop.Tests.Hosting;
 
 /// <summary>
 /// The road a player rides, through the headless runner: level 1 on the throttle to the finish,
-/// NEXT, level 2 to its finish, Retry, pause and Home, then Play from the menu. On every frame
+/// NEXT, level 2 to its finish, Retry, pause and Home, then level 3 from the menu's level list. On every frame
 /// of riding the camera must show the bike above the riding buttons.
 /// </summary>
 [Collection("Statics")]
@@ -24,6 +24,9 @@ public sealed class RoadRideTests : IDisposable
         3500 press pauseButton
         3510 press homeButton
         3600 press playButton
+        3610 press industrialModeButton
+        3620 press level3
+        3630 press selectButton
         """;
 
     [Fact]

@@ -1,6 +1,6 @@
 using Stuntlane.Engine.Ads;
-using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Ads;
@@ -8,18 +8,13 @@ namespace Stuntlane.Game.Tests.Ads;
 [Collection("Statics")]
 public class RewardGrantTests
 {
-    /// <summary>A started stage with a main menu whose garage is panel 1, and the video loaded.</summary>
+    /// <summary>A started stage on the main menu (its garage is panel 1), with the video loaded.</summary>
     private static (AdsStage Stage, MainMenuScript Menu) WithMenu()
     {
         var stage = new AdsStage();
-        var menuObject = stage.World.CreateObject("Menu");
-        var menu = menuObject.AddComponent<MainMenuScript>();
-        menu.scoreshow = stage.World.CreateObject("Cash").AddComponent(new Text());
-        menu.watch_video_pannel = stage.World.CreateObject("Offer");
-        menu.allPanels = new[] { stage.World.CreateObject("Main"), stage.World.CreateObject("Garage") };
-        stage.World.FlushPending();
+        stage.World.Scenes.LoadNow(MainMenuScene.Name);
         stage.Load(stage.Net.RewardedVideo);
-        return (stage, menu);
+        return (stage, MainMenuScript.instance!);
     }
 
     private static void WatchToTheEnd(AdsStage stage, double reportedAmount = 10)
@@ -36,7 +31,8 @@ public class RewardGrantTests
         var (stage, menu) = WithMenu();
         WatchToTheEnd(stage);
         Assert.Equal(new[] { "string GetReward=true", "flush" }, stage.Prefs.Operations);
-        Assert.True(menu.allPanels[0].ActiveSelf && menu.allPanels[1].ActiveSelf);
+        Assert.True(menu.allPanels[0].ActiveSelf);
+        Assert.False(menu.allPanels[1].ActiveSelf);
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public class ChaseCameraTests
     [Theory]
     [InlineData("nextButton")]
     [InlineData("restartButton")]
-    [InlineData("homeButton", "playButton")]
+    [InlineData("homeButton", "playButton", "industrialModeButton", "level2", "selectButton")]
     public void A_finished_level_leaves_the_next_levels_camera_on_the_bike(params string[] presses)
     {
         var stage = new LevelStage(mode: 1, level: 1).Riding();
@@ -44,7 +44,8 @@ public class ChaseCameraTests
             stage.Frames(2);
         }
         Assert.Equal(presses[0] == "restartButton" ? 1 : 2, ModeSelectionCode.industriallevelsnum);
-        stage.Run(4.2f);
+        // From the menu the level loads two seconds after the bike is picked.
+        stage.Run(presses[^1] == "selectButton" ? 6.3f : 4.2f);
 
         AssertTheCameraRidesWithTheBike(stage, 2f);
     }
