@@ -2,6 +2,7 @@ using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Platform;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Ads;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Menu;
 
@@ -61,26 +62,13 @@ public partial class MainMenuScript
     /// </summary>
     private static void SwitchDisplay(string key, AudioSource source, Button[] buttons)
     {
-        bool on;
-        switch (source.World.Prefs.GetInt(key))
+        if (SoundSwitch.Read(source.World.Prefs, key) is not { } on) return;
+        if (on && !source.enabled && source.playOnAwake)
         {
-            case 0:
-            case 2:
-                on = true;
-                if (!source.enabled && source.playOnAwake)
-                {
-                    source.enabled = true;
-                    source.Play();
-                }
-                source.enabled = true;
-                break;
-            case 1:
-                on = false;
-                source.enabled = false;
-                break;
-            default:
-                return;
+            source.enabled = true;
+            source.Play();
         }
+        source.enabled = on;
         buttons[0].gameObject.SetActive(on);
         buttons[1].gameObject.SetActive(!on);
     }
