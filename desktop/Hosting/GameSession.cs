@@ -77,7 +77,6 @@ public sealed class GameSession : IDisposable
         world.Prefs = store.Prefs;
         var session = new GameSession(world, store);
         world.Services.Set<IApplication>(session.Quit);
-        world.Services.Set<IShare>(new LoggedShare(log));
         try
         {
             StuntlaneGame.Start(world, options.ToStartOptions());
