@@ -48,7 +48,7 @@ public sealed class ScreenRecording : IDisposable
             exit 0
             """);
         var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, "dotnet", ProgramPath() }.Concat(programArguments))
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, "dotnet", RealProgram.DllPath }.Concat(programArguments))
             psi.ArgumentList.Add(a);
         return new ScreenRecording(dir, Process.Start(psi)!);
     }
@@ -85,17 +85,4 @@ public sealed class ScreenRecording : IDisposable
     }
 
     private static int ShotNumber(string path) => int.Parse(Path.GetFileNameWithoutExtension(path)["shot-".Length..]);
-
-    /// <summary>The program built beside these tests, in the same configuration.</summary>
-    private static string ProgramPath()
-    {
-        var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = testBin.Name, configuration = testBin.Parent!.Name;
-        var root = testBin;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Stuntlane.slnx"))) root = root.Parent;
-        if (root == null) throw new InvalidOperationException("cannot find the repository root above " + AppContext.BaseDirectory);
-        string dll = Path.Combine(root.FullName, "desktop", "bin", configuration, framework, "Stuntlane.Desktop.dll");
-        if (!File.Exists(dll)) throw new InvalidOperationException($"the program is not built at {dll}");
-        return dll;
-    }
 }
