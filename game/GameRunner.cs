@@ -15,8 +15,9 @@ public sealed class GameRunner
 
     /// <summary>
     /// Runs one frame of real time. The ad network is advanced first and its events handled; while
-    /// a full-screen ad is up it stands for the platform's ad window on top of the game, so the
-    /// game is paused under it: no game time passes, no script runs, no pointer reaches the UI.
+    /// a full-screen ad is up it stands for the platform's ad window on top of the game: it takes
+    /// all input (no key, pointer, touch or tilt reaches the game), while the game's time and
+    /// scripts go on under it, so nothing in the game waits for an ad.
     /// </summary>
     public void Tick(float realSeconds)
     {
@@ -24,7 +25,7 @@ public sealed class GameRunner
         ads?.Advance(realSeconds);
         bool adOnTop = ads?.FullScreen != null;
         World.Ui.Blocked = adOnTop;
-        if (adOnTop) return;
+        if (adOnTop) World.Input.Withhold();
         World.Frame(realSeconds);
     }
 }

@@ -71,6 +71,21 @@ public sealed class InputState
         _touches.AddRange(multiTouchEnabled ? touches : touches.Take(1));
     }
 
+    /// <summary>
+    /// Takes this frame's input away from the game, as a full-screen ad on top of it does: no key,
+    /// button, touch or tilt; the pointer stays where it is, let go.
+    /// </summary>
+    public void Withhold()
+    {
+        _held.Clear();
+        _touches.Clear();
+        acceleration = Vector3.Zero;
+        mouseDelta = Vector2.Zero;
+        MouseHeld = false;
+        MousePressed = false;
+        MouseReleased = _mouseBefore;
+    }
+
     private bool Raw(Key k) => _held.Contains(k);
     private bool RawBefore(Key k) => _previous.Contains(k);
 

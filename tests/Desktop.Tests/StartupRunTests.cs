@@ -28,24 +28,25 @@ public sealed class StartupRunTests : IDisposable
         line.GetProperty("ads").GetProperty("fullscreen") is { ValueKind: JsonValueKind.String } f ? f.GetString() : null;
 
     [Fact]
-    public void Interstitial_1_comes_up_at_6_1_s_holds_the_game_and_the_menu_follows_1_s_after_adClose()
+    public void Interstitial_1_comes_up_at_6_1_s_the_menu_loads_under_it_at_7_1_s_and_adClose_takes_it_away()
     {
-        var lines = Run("500 press adClose\n", 700);
+        var lines = Run("500 press adClose\n", 520);
         Assert.Equal("Main", lines[0].GetProperty("scene").GetString());
         double start = lines[0].GetProperty("t").GetDouble();
 
         int shown = lines.FindIndex(l => FullScreen(l) == "interstitial1");
         Assert.InRange(lines[shown].GetProperty("t").GetDouble() - start, 6.1 - 1e-3, 6.1 + 1.0 / 60 + 1e-3);
-        Assert.All(lines.Skip(shown).Take(500 - shown), l =>
+        // The game's time goes on under the ad, frame by frame.
+        for (int i = shown + 1; i < 500; i++)
         {
-            Assert.Equal("interstitial1", FullScreen(l));
-            Assert.Equal(lines[shown].GetProperty("t").GetDouble(), l.GetProperty("t").GetDouble());
-        });
+            Assert.Equal("interstitial1", FullScreen(lines[i]));
+            Assert.Equal(1.0 / 60, lines[i].GetProperty("t").GetDouble() - lines[i - 1].GetProperty("t").GetDouble(), 1e-4);
+        }
         Assert.Null(FullScreen(lines[500]));
 
         int menu = lines.FindIndex(l => l.GetProperty("scene").GetString() == "MainMenu");
         Assert.InRange(lines[menu].GetProperty("t").GetDouble() - start, 7.1 - 1e-3, 7.1 + 1.0 / 60 + 1e-3);
-        Assert.InRange(menu - 500, 55, 62);
+        Assert.Equal("interstitial1", FullScreen(lines[menu]));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text;
+using System.Numerics;
+using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
@@ -12,24 +14,54 @@ namespace Stuntlane.Game.Tests.Ads;
 [Collection("Statics")]
 public class AdHostingTests
 {
+    /// <summary>What the game's scripts saw of the input and the ad in each frame they ran.</summary>
+    private sealed class InputWatcher : Behaviour
+    {
+        public readonly List<(bool Up, bool Mouse, int Touches, float Tilt, bool AdUp)> Seen = new();
+
+        protected override void Update() => Seen.Add((Input.GetKey(Key.UpArrow), Input.MouseHeld,
+            Input.touchCount, Input.acceleration.X, World.Services.Get<IAdScreen>()!.FullScreen != null));
+    }
+
+    /// <summary>The host's input of one frame: throttle held, the pointer down, a finger on the screen, a tilt.</summary>
+    private static void HoldEverything(AdsStage stage)
+    {
+        var input = stage.World.Input;
+        input.SetKeys(new[] { Key.UpArrow });
+        input.SetMouse(new Vector2(640, 360), true);
+        input.SetTouches(new[] { new Touch(1, new Vector2(100, 600), Began: false, Ended: false) });
+        input.acceleration = new Vector3(0.5f, 0, 0);
+    }
+
     [Fact]
-    public void A_full_screen_ad_pauses_the_game_under_it_until_it_is_closed()
+    public void A_full_screen_ad_takes_all_input_while_the_game_runs_on_under_it()
     {
         var stage = new AdsStage();
+        var watcher = stage.World.CreateObject("watcher").AddComponent(new InputWatcher());
         stage.Load(stage.Ads.interstitial);
         var time = stage.World.Time;
         stage.Ads.ShowInterstitail1();
         double t = time.time;
         long frames = time.frameCount;
+        watcher.Seen.Clear();
 
-        stage.Pump(30);
-        Assert.Equal((t, frames), (time.time, time.frameCount));
+        for (int i = 0; i < 30; i++)
+        {
+            HoldEverything(stage);
+            stage.Pump();
+        }
+        Assert.Equal(frames + 30, time.frameCount);
+        Assert.Equal(t + 30 * AdsStage.Frame, time.time, 1e-4);
         Assert.True(stage.World.Ui.Blocked);
+        Assert.Equal(30, watcher.Seen.Count);
+        Assert.All(watcher.Seen, seen => Assert.Equal((false, false, 0, 0f, true), seen));
 
+        stage.Pump(120 - 30);
         Assert.True(stage.Net.CloseFullScreen());
+        HoldEverything(stage);
         stage.Pump();
-        Assert.Equal(frames + 1, time.frameCount);
         Assert.False(stage.World.Ui.Blocked);
+        Assert.Equal((true, true, 1, 0.5f, false), watcher.Seen[^1]);
         Assert.Equal(1, stage.Logged("interstitial closed."));
     }
 
@@ -37,14 +69,15 @@ public class AdHostingTests
     public void Network_events_are_handled_before_the_frame_that_follows_them()
     {
         var stage = new AdsStage();
+        var watcher = stage.World.CreateObject("watcher").AddComponent(new InputWatcher());
         stage.Ads.ShowInterstitail3();
         stage.Net.CompleteLoad(stage.Ads.interstitialExtra2!);
         Assert.True(stage.Ads.showPexlaInsterstitialExtra2);
-        long frames = stage.World.Time.frameCount;
+        watcher.Seen.Clear();
 
         stage.Pump();
         Assert.False(stage.Ads.showPexlaInsterstitialExtra2);
-        Assert.Equal(frames, stage.World.Time.frameCount);
+        Assert.True(Assert.Single(watcher.Seen).AdUp);
     }
 
     private static JsonElement TraceAds(AdsStage stage)

@@ -74,23 +74,22 @@ public class LoadingScreenTests
     }
 
     [Fact]
-    public void A_loaded_interstitial_comes_up_at_6_1_s_and_pauses_the_screen_until_closed()
+    public void A_loaded_interstitial_comes_up_at_6_1_s_and_the_menu_loads_under_it_1_s_later()
     {
         var stage = new AdsStage();
         stage.Load(stage.Ads.interstitial);
         stage.World.Scenes.LoadNow(MainScene.Name);
-        double? closedAtReal = null;
+        double? shownAtReal = null;
         var line = Run(stage, (real, s) =>
         {
-            if (s.Net.FullScreen != null && closedAtReal == null && real > 9.1 - 1e-4)
-            {
-                Assert.True(s.Net.CloseFullScreen());
-                closedAtReal = real;
-            }
+            if (s.Net.FullScreen != null) shownAtReal ??= real;
         });
         AssertAt(6.1, line.AdAsked);
+        AssertAt(6.1, shownAtReal);
         AssertAt(7.1, line.MenuLoaded);
-        Assert.InRange(line.MenuLoadedReal!.Value, 10.1 - 0.05, 10.1 + 0.05);
+        AssertAt(7.1, line.MenuLoadedReal);
+        // Never closed: the ad is still on top of the menu that loaded under it.
+        Assert.Same(stage.Ads.interstitial, stage.Net.FullScreen!.Placement);
     }
 
     [Fact]
