@@ -10,7 +10,8 @@ namespace Stuntlane.Engine.UI;
 /// exactly as a tap presses it, and taken by the mouse pointer when it moves onto a button.
 /// A button can take the focus when it is active, interactable, and a tap at its centre would
 /// reach it, so buttons under a dialog are out of reach as they are for the mouse. While any of
-/// them lies under a <see cref="NoKeyFocus"/> panel there is no focus at all. Escape (gamepad B)
+/// them lies under a <see cref="NoKeyFocus"/> panel there is no focus at all, and under a
+/// <see cref="NoSideFocus"/> panel Left and Right are left to its script. Escape (gamepad B)
 /// is the back request, handed to the scene's <see cref="IBackHandler"/> behaviours.
 /// </summary>
 public sealed class UiFocus
@@ -29,6 +30,7 @@ public sealed class UiFocus
     private readonly List<Button> _reachable = new();
     private readonly List<Behaviour> _behaviours = new();
     private Vector2? _pointer;
+    private bool _sideKeysKept;
 
     public UiFocus(World world) => _world = world;
 
@@ -62,8 +64,8 @@ public sealed class UiFocus
         if (Current == null) return;
         if (input.GetKeyDown(Key.UpArrow)) Move(new Vector2(0, -1));
         else if (input.GetKeyDown(Key.DownArrow)) Move(new Vector2(0, 1));
-        else if (input.GetKeyDown(Key.LeftArrow)) Move(new Vector2(-1, 0));
-        else if (input.GetKeyDown(Key.RightArrow)) Move(new Vector2(1, 0));
+        else if (!_sideKeysKept && input.GetKeyDown(Key.LeftArrow)) Move(new Vector2(-1, 0));
+        else if (!_sideKeysKept && input.GetKeyDown(Key.RightArrow)) Move(new Vector2(1, 0));
         if (input.GetKeyDown(Key.Enter)) Current?.Press();
     }
 
@@ -77,13 +79,16 @@ public sealed class UiFocus
 
     /// <summary>
     /// Finds the buttons that can take the focus as the screen stands now and keeps the focus on
-    /// one of them: the focused one while it is still reachable, else the first in drawing order.
+    /// one of them: the focused one while it is still reachable, else the one marked
+    /// <see cref="DefaultFocus"/>, else the first in drawing order.
     /// </summary>
     public void Refresh()
     {
         _reachable.Clear();
         UiOrder.DrawOrder(_world, _order);
         bool keysToGame = false;
+        Button? preferred = null;
+        _sideKeysKept = false;
         for (int i = 0; i < _order.Count; i++)
         {
             if (_order[i].GetComponent<Button>() is not { interactable: true } b) continue;
@@ -91,10 +96,13 @@ public sealed class UiFocus
             if (rect == null || rect.CanvasRect.W <= 0 || rect.CanvasRect.H <= 0) continue;
             if (UiOrder.TopWidgetAt(_order, rect.CanvasRect.Center) != b) continue;
             _reachable.Add(b);
-            keysToGame |= UnderNoKeyFocus(b.gameObject);
+            keysToGame |= Under<NoKeyFocus>(b.gameObject);
+            _sideKeysKept |= Under<NoSideFocus>(b.gameObject);
+            if (preferred == null && b.GetComponent<DefaultFocus>() != null) preferred = b;
         }
         if (keysToGame) _reachable.Clear();
-        if (Current == null || !_reachable.Contains(Current)) Current = _reachable.Count > 0 ? _reachable[0] : null;
+        if (Current == null || !_reachable.Contains(Current))
+            Current = keysToGame ? null : preferred ?? (_reachable.Count > 0 ? _reachable[0] : null);
     }
 
     /// <summary>
@@ -132,10 +140,10 @@ public sealed class UiFocus
 
     private static RectF Rect(Button b) => b.GetComponent<UiRect>()!.CanvasRect;
 
-    private static bool UnderNoKeyFocus(GameObject o)
+    private static bool Under<T>(GameObject o) where T : Component
     {
         for (var p = o; p != null; p = p.Parent)
-            if (p.GetComponent<NoKeyFocus>() != null) return true;
+            if (p.GetComponent<T>() != null) return true;
         return false;
     }
 }

@@ -40,6 +40,7 @@ public static class CompletePanel
             new Vector2(-85, 0)).Bind(manager);
         var next = UiKit.IconButton(card, "nextButton", "next", new Vector2(0.5f, 0.86f), new Vector2(230, 84), Palette.Green,
             new Vector2(105, 0), "NEXT").Bind(manager);
+        next.gameObject.AddComponent(new DefaultFocus()); // Enter rides on
         return (panel, stars, front, back, next.gameObject);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
 using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Ui;
@@ -17,8 +18,9 @@ public static class FailPanel
             new Vector2(500, 34), 22, Palette.Text.WithAlpha(0.7f));
         UiKit.IconButton(card, "homeButton", "home", new Vector2(0.5f, 0.78f), new Vector2(200, 84), Palette.Blue,
             new Vector2(-115, 0), "HOME").Bind(manager);
-        UiKit.IconButton(card, "restartButton", "restart", new Vector2(0.5f, 0.78f), new Vector2(200, 84), Palette.Green,
+        var retry = UiKit.IconButton(card, "restartButton", "restart", new Vector2(0.5f, 0.78f), new Vector2(200, 84), Palette.Green,
             new Vector2(115, 0), "RETRY").Bind(manager);
+        retry.gameObject.AddComponent(new DefaultFocus()); // Enter tries again
         return panel;
     }
 }

@@ -173,6 +173,35 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void A_button_marked_as_the_default_takes_a_fresh_focus_and_a_moved_focus_stays_where_it_was_moved()
+    {
+        _buttons["e"].gameObject.AddComponent(new DefaultFocus());
+        _world.Frame(1f / 60f);
+        Assert.Equal("e", Focused);
+        Tap(Key.LeftArrow);
+        Assert.Equal("d", Focused);
+
+        _buttons["d"].gameObject.SetActive(false);
+        _world.Frame(1f / 60f);
+        Assert.Equal("e", Focused);
+    }
+
+    [Fact]
+    public void A_panel_that_keeps_left_and_right_still_moves_the_focus_up_and_down_and_presses_it()
+    {
+        _buttons["a"].gameObject.Parent!.AddComponent(new NoSideFocus());
+        _world.Frame(1f / 60f);
+        Tap(Key.RightArrow);
+        Assert.Equal("a", Focused);
+        Tap(Key.DownArrow);
+        Assert.Equal("f", Focused);
+        Tap(Key.LeftArrow);
+        Assert.Equal("f", Focused);
+        Tap(Key.Enter);
+        Assert.Equal(new[] { "f down", "f up", "f click" }, _events);
+    }
+
+    [Fact]
     public void The_pointer_moving_onto_a_button_gives_it_the_focus_and_a_still_pointer_leaves_the_keys_alone()
     {
         _world.Frame(1f / 60f);

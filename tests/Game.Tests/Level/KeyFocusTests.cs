@@ -1,6 +1,7 @@
 using Stuntlane.Engine.Input;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Menu;
 using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Level;
@@ -80,5 +81,33 @@ public class KeyFocusTests
         Assert.False(stage.Manager.settingspanel.ActiveSelf);
         Assert.Null(Focused(stage));
         Assert.Equal(1f, stage.TimeScale);
+    }
+
+    [Fact]
+    public void The_fail_panel_offers_retry_first_and_enter_starts_the_level_again()
+    {
+        var stage = new LevelStage(mode: 1, level: 3).Riding();
+        stage.Crash();
+        stage.Run(3.2f);
+        Assert.Equal(GameManager.FailPanel, stage.Panel);
+        Assert.Equal("restartButton", Focused(stage));
+
+        Tap(stage, Key.Enter);
+        stage.Run(2.5f);
+        Assert.Equal(GameManager.StartPanel, stage.World.FindObjectOfType<GameManager>()!.ActivePanelIndex);
+        Assert.Equal(3, ModeSelectionCode.industriallevelsnum);
+    }
+
+    [Fact]
+    public void The_complete_panel_offers_the_next_level_first_and_enter_rides_it()
+    {
+        var stage = new LevelStage(mode: 1, level: 3).Riding();
+        stage.Finish();
+        Assert.Equal("nextButton", Focused(stage));
+
+        Tap(stage, Key.Enter);
+        stage.Run(2.5f);
+        Assert.Equal(4, ModeSelectionCode.industriallevelsnum);
+        Assert.Equal(GameManager.StartPanel, stage.World.FindObjectOfType<GameManager>()!.ActivePanelIndex);
     }
 }
