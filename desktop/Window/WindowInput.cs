@@ -36,6 +36,8 @@ public sealed class WindowInput
     };
 
     private readonly PointerRouter _pointers = new();
+    private readonly QuickClicks _clicks = new();
+    private readonly X11ButtonPresses? _presses = X11ButtonPresses.Open();
     private readonly TouchTracker _touches = new();
     private readonly HashSet<Key> _held = new();
 
@@ -63,7 +65,9 @@ public sealed class WindowInput
 
         // A replay's drags move the pointer from where the real one is, and its button counts as held.
         var mouse = Raylib.GetMousePosition() + script.PointerShift;
-        bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || script.MouseHeld;
+        int presses = _presses?.TakePresses() ?? 0;
+        if (!Raylib.IsCursorOnScreen()) presses = 0; // a press elsewhere on the desktop
+        bool mouseHeld = _clicks.Held(Raylib.IsMouseButtonDown(MouseButton.Left), presses) || script.MouseHeld;
         world.Input.SetMouse(mouse, mouseHeld);
         _pointers.Route(0, view.ToCanvas(mouse), mouseHeld, overlays, world.Ui);
         if (!covered) world.Ui.Focus.Pointer(view.ToCanvas(mouse));

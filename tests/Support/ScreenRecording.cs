@@ -40,6 +40,7 @@ public sealed class ScreenRecording : IDisposable
             while [ $n -lt {{maxShots}} ] && [ ! -e '{{dir}}/stop' ] && kill -0 $program 2>/dev/null; do
               n=$((n + 1))
               sleep {{interval}}
+              if [ -e '{{dir}}/on-screen.sh' ]; then bash '{{dir}}/on-screen.sh'; rm -f '{{dir}}/on-screen.sh'; fi
               /usr/bin/import -window root '{{dir}}/frame.png' 2>/dev/null \
                 && /usr/bin/convert '{{dir}}/frame.png' '{{dir}}/frame.ppm' && mv '{{dir}}/frame.ppm' '{{dir}}/shot-'$n'.ppm'
             done
@@ -67,6 +68,14 @@ public sealed class ScreenRecording : IDisposable
             foreach (var shot in fresh)
                 if (enough(Ppm.Read(shot))) return;
         }
+    }
+
+    /// <summary>Runs a shell command on the virtual screen (an xdotool click, say) before the next screenshot.</summary>
+    public void RunOnScreen(string command)
+    {
+        string pending = Path.Combine(_dir, "on-screen.pending");
+        File.WriteAllText(pending, command);
+        File.Move(pending, Path.Combine(_dir, "on-screen.sh"), overwrite: true);
     }
 
     /// <summary>Ends the recording and the program; returns what the program printed.</summary>
