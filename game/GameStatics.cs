@@ -11,6 +11,7 @@ public static class GameStatics
     public static void ResetAll()
     {
         Motorcycle_Controller.ResetStatics();
+        Motorcycle_Controller000.ResetStatics();
         GameManager.ResetStatics();
         Checkpoint.ResetStatics();
         BodyTrigger.ResetStatics();

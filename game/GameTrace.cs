@@ -21,7 +21,7 @@ public static class GameTrace
         w.WriteNumber("t", Math.Round(world.Time.time, 4));
         w.WriteString("scene", world.Scenes.ActiveSceneName);
         w.WriteNumber("timeScale", world.Time.timeScale);
-        var bike = world.FindObjectOfType<Motorcycle_Controller>();
+        var bike = TracedBike.Find(world);
         WriteBike(w, bike);
         WriteCamera(w, world, bike);
         AdsTrace.Write(w, world);
@@ -43,7 +43,7 @@ public static class GameTrace
     }
 
     /// <summary>Where the main camera is, and whether it shows the bike's body above the riding buttons.</summary>
-    private static void WriteCamera(Utf8JsonWriter w, World world, Motorcycle_Controller? bike)
+    private static void WriteCamera(Utf8JsonWriter w, World world, TracedBike? bike)
     {
         var camera = world.MainCamera;
         if (camera == null) return;
@@ -52,24 +52,24 @@ public static class GameTrace
         w.WriteNumber("x", Math.Round(p.X, 4));
         w.WriteNumber("y", Math.Round(p.Y, 4));
         w.WriteNumber("z", Math.Round(p.Z, 4));
-        w.WriteBoolean("bikeOnScreen", bike != null && BikeFraming.OnScreen(camera, DrawnPose.Position(bike.body.gameObject)));
+        w.WriteBoolean("bikeOnScreen", bike is { } b && BikeFraming.OnScreen(camera, DrawnPose.Position(b.Body.gameObject)));
         w.WriteEndObject();
     }
 
-    private static void WriteBike(Utf8JsonWriter w, Motorcycle_Controller? bike)
+    private static void WriteBike(Utf8JsonWriter w, TracedBike? traced)
     {
-        if (bike == null) return;
-        var p = bike.body.position;
+        if (traced is not { } bike) return;
+        var p = bike.Body.position;
         w.WriteStartObject("bike");
         w.WriteNumber("x", Math.Round(p.X, 4));
         w.WriteNumber("y", Math.Round(p.Y, 4));
-        w.WriteNumber("angle", Math.Round(bike.BodyAngle, 3));
-        w.WriteBoolean("crash", Motorcycle_Controller.crash);
-        w.WriteBoolean("crashed", Motorcycle_Controller.crashed);
-        w.WriteBoolean("isControllable", Motorcycle_Controller.isControllable);
-        w.WriteBoolean("onGround", bike.onGround);
-        w.WriteBoolean("inAir", bike.inAir);
-        var drawn = DrawnPose.Position(bike.body.gameObject);
+        w.WriteNumber("angle", Math.Round(Motorcycle_Controller.BodyAngleOf(bike.Body), 3));
+        w.WriteBoolean("crash", bike.Crash);
+        w.WriteBoolean("crashed", bike.Crashed);
+        w.WriteBoolean("isControllable", bike.IsControllable);
+        w.WriteBoolean("onGround", bike.OnGround);
+        w.WriteBoolean("inAir", bike.InAir);
+        var drawn = DrawnPose.Position(bike.Body.gameObject);
         w.WriteStartObject("drawn");
         w.WriteNumber("x", Math.Round(drawn.X, 4));
         w.WriteNumber("y", Math.Round(drawn.Y, 4));
@@ -77,6 +77,6 @@ public static class GameTrace
         w.WriteEndObject();
         w.WriteNumber("front_flips", GameManager.front_flips);
         w.WriteNumber("back_flips", GameManager.back_flips);
-        w.WriteNumber("score", Motorcycle_Controller.score);
+        w.WriteNumber("score", bike.Score);
     }
 }

@@ -19,6 +19,7 @@ public static class StuntlaneGame
         AdsBootstrap.Register(world);
         GamePlayScene.Register(world);
         ShowroomScene.Register(world);
+        Practice000Scene.Register(world);
     }
 
     /// <summary>Loads the first scene the options ask for.</summary>

@@ -16,7 +16,8 @@ public static class CommandLine
         """
         usage: Stuntlane.Desktop [options]
           --headless             run without a window: fixed 1/60 s frames, needs --frames
-          --scene NAME           start in the scene NAME (e.g. Practice, GamePlay, MainMenu, Main, Showroom)
+          --scene NAME           start in the scene NAME (e.g. Practice, GamePlay, MainMenu, Main, Showroom,
+                                 Practice000)
           --level N              start level N of mode 1 (1..100) in GamePlay
           --bike K               ride bike K of the garage (0..13)
           --frames N             quit after N frames

@@ -56,8 +56,42 @@ public static class BikeTemplate
         bool forTouch = false) =>
         world.Templates.Register(templateName, w => Build(w, look, onBodyTrigger, forTouch));
 
+    /// <summary>The moving parts of one rig, for the controller that rides it.</summary>
+    internal sealed record Parts(GameObject Root, GameObject Marker, Rigidbody Body, Rigidbody FrontFork, Rigidbody RearFork,
+        Rigidbody FrontWheel, Rigidbody RearWheel, RiderJoints Rider, ParticleEffect Exhaust);
+
     /// <summary>Builds one bike-and-rider at the origin, its controller on the root.</summary>
     public static GameObject Build(World world, BikeLook look, Action<GameObject>? onBodyTrigger = null, bool forTouch = false)
+    {
+        var parts = BuildRig(world, look);
+        var controller = parts.Root.AddComponent<Motorcycle_Controller>();
+        controller.spriteBikef = parts.Marker;
+        controller.body = parts.Body;
+        controller.frontFork = parts.FrontFork;
+        controller.rearFork = parts.RearFork;
+        controller.frontWheel = parts.FrontWheel;
+        controller.rearWheel = parts.RearWheel;
+        controller.speed = look.Speed;
+        controller.boost = look.Boost;
+        controller.leftHand = parts.Rider.LeftHand;
+        controller.rightHand = parts.Rider.RightHand;
+        controller.leftFoot = parts.Rider.LeftFoot;
+        controller.rightFoot = parts.Rider.RightFoot;
+        controller.hips = parts.Rider.Hips;
+        controller.leanBackwardTargetPosition = RiderTemplate.LeanBackward;
+        controller.leanForwardTargetPosition = RiderTemplate.LeanForward;
+        controller.leanNormalTargetPosition = Vector3.Zero;
+        controller.exhaust = parts.Exhaust;
+        // Desktop play is keys and pad: tilt steering only when the player chooses it.
+        controller.isAccelerometer = false;
+        controller.forMobile = forTouch;
+
+        onBodyTrigger?.Invoke(parts.Rider.BodyTrigger);
+        return parts.Root;
+    }
+
+    /// <summary>Builds the rig alone, at the origin, with no controller on it.</summary>
+    internal static Parts BuildRig(World world, BikeLook look)
     {
         var root = world.CreateObject("Bike");
         var marker = world.CreateObject("BikeMarker", root);
@@ -66,31 +100,8 @@ public static class BikeTemplate
         var (frontFork, frontWheel) = FrontEnd(world, root, body, look);
         var (rearFork, rearWheel) = RearEnd(world, root, body, look);
         var rider = RiderTemplate.Build(world, root, body, Grip, look);
-
-        var controller = root.AddComponent<Motorcycle_Controller>();
-        controller.spriteBikef = marker;
-        controller.body = body;
-        controller.frontFork = frontFork;
-        controller.rearFork = rearFork;
-        controller.frontWheel = frontWheel;
-        controller.rearWheel = rearWheel;
-        controller.speed = look.Speed;
-        controller.boost = look.Boost;
-        controller.leftHand = rider.LeftHand;
-        controller.rightHand = rider.RightHand;
-        controller.leftFoot = rider.LeftFoot;
-        controller.rightFoot = rider.RightFoot;
-        controller.hips = rider.Hips;
-        controller.leanBackwardTargetPosition = RiderTemplate.LeanBackward;
-        controller.leanForwardTargetPosition = RiderTemplate.LeanForward;
-        controller.leanNormalTargetPosition = Vector3.Zero;
-        controller.exhaust = body.gameObject.FindChild("Exhaust")!.GetComponent<ParticleEffect>();
-        // Desktop play is keys and pad: tilt steering only when the player chooses it.
-        controller.isAccelerometer = false;
-        controller.forMobile = forTouch;
-
-        onBodyTrigger?.Invoke(rider.BodyTrigger);
-        return root;
+        var exhaust = body.gameObject.FindChild("Exhaust")!.GetComponent<ParticleEffect>()!;
+        return new Parts(root, marker, body, frontFork, rearFork, frontWheel, rearWheel, rider, exhaust);
     }
 
     private static Rigidbody Frame(World world, GameObject root, BikeLook look)

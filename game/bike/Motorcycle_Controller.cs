@@ -113,18 +113,18 @@ public class Motorcycle_Controller : Behaviour
 
     public static Vector3 Blend(Vector3 a, Vector3 b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
+    /// <summary>The body angle of this bike (see <see cref="BodyAngleOf"/>).</summary>
+    public float BodyAngle => BodyAngleOf(body);
+
     /// <summary>
-    /// The body's z angle in degrees, [0, 360): 0 is level, growing as the nose rises. It is read to a
-    /// thousandth of a degree, so a pose set to a round angle (a bike placed at 30 degrees) reads back
-    /// as that angle and not a hair either side of it.
+    /// A bike body's z angle in degrees, [0, 360): 0 is level, growing as the nose rises. It is read
+    /// to a thousandth of a degree, so a pose set to a round angle (a bike placed at 30 degrees)
+    /// reads back as that angle and not a hair either side of it.
     /// </summary>
-    public float BodyAngle
+    public static float BodyAngleOf(Rigidbody body)
     {
-        get
-        {
-            float a = MathF.Round(body.gameObject.EulerAngles.Z, 3);
-            return a >= 360f ? a - 360f : a;
-        }
+        float a = MathF.Round(body.gameObject.EulerAngles.Z, 3);
+        return a >= 360f ? a - 360f : a;
     }
 
     // ---- set-up --------------------------------------------------------------------------
@@ -136,18 +136,7 @@ public class Motorcycle_Controller : Behaviour
         var follow = World.MainCamera?.gameObject.GetComponent<SmoothFollow>();
         follow?.Follow(body.gameObject);
 
-        var bodyCollider = body.GetComponent<Collider>();
-        if (bodyCollider != null)
-        {
-            if (frontWheel.GetComponent<Collider>() is { } front) Physics.IgnoreCollision(front, bodyCollider);
-            if (rearWheel.GetComponent<Collider>() is { } rear) Physics.IgnoreCollision(rear, bodyCollider);
-        }
-        Physics.IgnoreLayerCollision(MotorcycleLayer, RagdollLayer);
-        Physics.IgnoreLayerCollision(MotorcycleLayer, MotorcycleLayer);
-
-        audioSource = body.GetComponent<AudioSource>();
-        rearWheel.maxAngularVelocity = speed;
-        frontWheel.maxAngularVelocity = speed;
+        audioSource = RigSetUp.Apply(Physics, body, frontWheel, rearWheel, speed);
         NormalEverything();
     }
 
@@ -229,31 +218,9 @@ public class Motorcycle_Controller : Behaviour
         if (GameManager.reviveBoolCheck) CarryOutRevive();
     }
 
-    private void LeanRider(float dt)
-    {
-        if (left) LeanToward(leanBackwardTargetPosition, accelerate ? leanSpeed * dt * 3f : leanSpeed * dt);
-        if (right) LeanToward(leanForwardTargetPosition, accelerate ? leanSpeed * dt * 1.5f : dt * 1.5f);
-        if (left || right) return;
-
-        if (isAccelerometer)
-        {
-            float ax = Input.acceleration.X;
-            var target = ax > 0.25f ? leanForwardTargetPosition
-                : ax < -0.25f ? leanBackwardTargetPosition
-                : leanNormalTargetPosition;
-            LeanToward(target, leanSpeed * dt * 4f * ax >= 0 ? ax : -ax);
-        }
-        else
-        {
-            LeanToward(leanNormalTargetPosition, leanSpeed * dt * 2f);
-        }
-    }
-
-    private void LeanToward(Vector3 target, float t)
-    {
-        if (hips == null || hips.IsRemoved) return;
-        hips.targetPosition = Blend(hips.targetPosition, target, t);
-    }
+    private void LeanRider(float dt) =>
+        RiderLean.Step(hips, new RiderLean.Targets(leanBackwardTargetPosition, leanForwardTargetPosition, leanNormalTargetPosition),
+            leanSpeed, new RiderLean.Input(left, right, accelerate, isAccelerometer, Input.acceleration.X), dt);
 
     private void UpdateEnginePitch(float dt)
     {
@@ -358,15 +325,7 @@ public class Motorcycle_Controller : Behaviour
 
         if (!isControllable) return;
 
-        if (accelerate)
-        {
-            rearWheel.freezeRotation = false;
-            frontWheel.freezeRotation = false;
-            rearWheel.AddTorque(new Vector3(0, 0, -1200f * fdt));
-            frontWheel.AddTorque(new Vector3(0, 0, -speed * boost * fdt), ForceMode.Impulse);
-        }
-
-        rearWheel.freezeRotation = brake;
+        WheelDrive.Step(rearWheel, frontWheel, speed, boost, accelerate, brake, fdt);
 
         ApplyLean(fdt);
     }

@@ -5,13 +5,14 @@ using Stuntlane.Game.Bike;
 namespace Stuntlane.Game.Scenes;
 
 /// <summary>
-/// Starts the practice track again 3 s after a crash, or at once when Enter is pressed; Escape
-/// goes back to the main menu. At the crash it puts out the bike's exhaust, so no smoke runs on
+/// Starts the practice track (the scene <see cref="sceneName"/>) again 3 s after a crash, or at
+/// once when Enter is pressed; Escape goes back to the main menu. At the crash it puts out the bike's exhaust, so no smoke runs on
 /// over the wreck.
 /// </summary>
 public class PracticeRestart : Behaviour
 {
     public float delayAfterCrash = 3f;
+    public string sceneName = PracticeScene.SceneName;
 
     protected override void Update()
     {
@@ -32,5 +33,5 @@ public class PracticeRestart : Behaviour
         }
     }
 
-    public void Restart() => Scenes.LoadScene(PracticeScene.SceneName);
+    public void Restart() => Scenes.LoadScene(sceneName);
 }

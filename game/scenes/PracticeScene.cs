@@ -42,6 +42,18 @@ public static class PracticeScene
 
     private static void Build(World world)
     {
+        BuildTrack(world);
+        Camera(world).AddComponent<SmoothFollow>();
+
+        var director = world.CreateObject("PracticeDirector");
+        director.AddComponent<PracticeRestart>();
+
+        world.Instantiate(new Prefab(BikeTemplateName), StartPosition, Quaternion.Identity);
+    }
+
+    /// <summary>The track with its scenery behind it.</summary>
+    internal static void BuildTrack(World world)
+    {
         var track = world.CreateObject("Track");
         PracticeCourse.Block(world, track, "Ground", -30f, 0f, 330f, 2f, Grass);
 
@@ -65,15 +77,10 @@ public static class PracticeScene
         PracticeCourse.Block(world, track, "WallOverhang", WallX - 1.6f, 3.5f, 1.6f, 2.4f, Warning, tag: "Obstacle");
 
         Scenery(world);
-        Camera(world);
-
-        var director = world.CreateObject("PracticeDirector");
-        director.AddComponent<PracticeRestart>();
-
-        world.Instantiate(new Prefab(BikeTemplateName), StartPosition, Quaternion.Identity);
     }
 
-    private static void Camera(World world)
+    /// <summary>The track's camera with its sky; the scene gives it the behaviour that follows the bike.</summary>
+    internal static GameObject Camera(World world)
     {
         var obj = world.CreateObject("Main Camera");
         obj.AddComponent(new Camera
@@ -85,7 +92,7 @@ public static class PracticeScene
             fogStart = 40f,
             fogEnd = 180f,
         });
-        obj.AddComponent<SmoothFollow>();
+        return obj;
     }
 
     /// <summary>Hills, trees and clouds behind the track; drawn only, they touch nothing.</summary>

@@ -12,18 +12,12 @@ namespace Stuntlane.Game.Ui;
 /// </summary>
 public static class InPlayPanel
 {
-    /// <summary>Riding buttons: their diameter, their centres' height above the bottom edge, and their captions' gap and height.</summary>
-    private const float RideButtonSize = 150, RideRowHeight = 110, HintGap = 20, HintHeight = 30;
-    private static readonly Vector2 RideButton = new(RideButtonSize, RideButtonSize);
-
     /// <summary>Canvas y where the band of the riding buttons and their captions begins; below it the bike is hidden.</summary>
-    public const float RidingBandTop = UiRect.CanvasHeight - RideRowHeight - RideButtonSize / 2 - HintGap - HintHeight / 2;
+    public const float RidingBandTop = RidingButtons.BandTop;
 
     public static (GameObject Panel, Text Level, Text Lives) Build(GameObject canvas, GameManager manager)
     {
         var panel = UiKit.Panel(canvas, "inPlayPanel");
-        // The arrows ride the bike here (RidingKeys); they must not move a focus between the buttons.
-        panel.AddComponent(new NoKeyFocus());
 
         var level = Badge(panel, "levelBadge", "LEVEL", 0, Palette.Blue);
         var lives = Badge(panel, "livesBadge", "REVIVES", 1, Palette.Red);
@@ -37,22 +31,8 @@ public static class InPlayPanel
         UiKit.IconButton(panel, "settingsButton", "settings", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Purple,
             new Vector2(-162, 122)).Bind(manager);
 
-        var lean = Ride(panel, "leftButton", "arrow_left", "BACK", new Vector2(0f, 1f), new Vector2(110, -RideRowHeight));
-        lean.onDown += manager.LeftDown;
-        lean.onUp += manager.LeftUp;
-        var forward = Ride(panel, "rightButton", "arrow_right", "FORWARD", new Vector2(0f, 1f), new Vector2(285, -RideRowHeight));
-        forward.onDown += manager.RightDown;
-        forward.onUp += manager.RightUp;
-        var brake = Ride(panel, "brakeButton", "arrow_down", "BRAKE", new Vector2(1f, 1f), new Vector2(-285, -RideRowHeight));
-        brake.onDown += manager.BrakeDown;
-        brake.onUp += manager.BrakeUp;
-        var race = Ride(panel, "raceButton", "arrow_up", "GAS", new Vector2(1f, 1f), new Vector2(-110, -RideRowHeight));
-        race.onDown += manager.RaceDown;
-        race.onUp += manager.RaceUp;
-        panel.AddComponent(new RidingKeys
-        {
-            manager = manager, leftButton = lean, rightButton = forward, brakeButton = brake, raceButton = race,
-        });
+        RidingButtons.Build(panel, new RidingActions(manager.LeftDown, manager.LeftUp, manager.RightDown, manager.RightUp,
+            manager.BrakeDown, manager.BrakeUp, manager.RaceDown, manager.RaceUp));
         return (panel, level, lives);
     }
 
@@ -65,13 +45,5 @@ public static class InPlayPanel
         var tint = new Color(0.45f + 0.55f * accent.R, 0.45f + 0.55f * accent.G, 0.45f + 0.55f * accent.B);
         UiKit.Label(box, name + "Caption", caption, new Vector2(0.5f, 0.27f), new Vector2(126, 24), 18, tint, bold: true);
         return UiKit.Label(box, name + "Value", "", new Vector2(0.5f, 0.66f), new Vector2(126, 40), 36, bold: true);
-    }
-
-    /// <summary>A big round riding button with its caption above it.</summary>
-    private static Button Ride(GameObject panel, string name, string icon, string caption, Vector2 anchor, Vector2 offset)
-    {
-        UiKit.Label(panel, name + "Hint", caption, anchor, new Vector2(170, HintHeight), 22, Palette.Text.WithAlpha(0.75f),
-            bold: true, offset: offset - new Vector2(0, RideButtonSize / 2 + HintGap));
-        return UiKit.IconButton(panel, name, icon, anchor, RideButton, Palette.Control, offset, shape: ImageShape.Circle);
     }
 }

@@ -20,11 +20,28 @@ public static class ScreenJudge
         return distinct.Count < 64 ? $"the screen has only {distinct.Count} colours: blank or not drawn" : null;
     }
 
-    /// <summary>Null when the bike's colours form one compact patch of at least 150 pixels.</summary>
-    public static string? BikeShown(Ppm shot, IReadOnlyList<Color> bike)
+    /// <summary>Centres of the four riding buttons on the 1280x720 screen; their arrows are white.</summary>
+    private static readonly (int x, int y)[] RidingButtons = { (110, 610), (285, 610), (995, 610), (1170, 610) };
+
+    /// <summary>Null when the white arrows of the four riding buttons are drawn; else the first one missing.</summary>
+    public static string? RidingButtonsShown(Ppm shot)
+    {
+        foreach (var (x, y) in RidingButtons)
+        {
+            var (r, g, b) = shot[x, y];
+            if (r < 235 || g < 235 || b < 235) return $"no riding button at ({x}, {y})";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Null when the bike's colours form one compact patch of at least 150 pixels, looking below
+    /// <paramref name="fromY"/> only (text at the top of the screen blends into colours of its own).
+    /// </summary>
+    public static string? BikeShown(Ppm shot, IReadOnlyList<Color> bike, int fromY = 0)
     {
         int bikePixels = 0, minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
-        for (int y = 0; y < shot.Height; y++)
+        for (int y = fromY; y < shot.Height; y++)
             for (int x = 0; x < shot.Width; x++)
             {
                 if (!bike.Any(c => Like(shot[x, y], c))) continue;
@@ -34,7 +51,7 @@ public static class ScreenJudge
             }
         if (bikePixels < 150) return $"the bike's colours cover only {bikePixels} pixels";
         if (maxX - minX > shot.Width / 2 || maxY - minY > shot.Height / 2)
-            return $"the bike's colours are spread over {maxX - minX}x{maxY - minY} pixels, not one bike";
+            return $"the bike's colours ({string.Join(", ", bike)}) are spread over {maxX - minX}x{maxY - minY} pixels from ({minX}, {minY}), not one bike";
         return null;
     }
 
@@ -62,7 +79,7 @@ public static class ScreenJudge
     /// </summary>
     public static IReadOnlyList<Color> BikeColours(World world)
     {
-        var bikeRoot = world.FindObjectOfType<Motorcycle_Controller>()?.gameObject.Root
+        var bikeRoot = ((Behaviour?)world.FindObjectOfType<Motorcycle_Controller>() ?? world.FindObjectOfType<Motorcycle_Controller000>())?.gameObject.Root
             ?? throw new InvalidOperationException($"the scene \"{world.Scenes.ActiveSceneName}\" has no bike");
         var camera = world.MainCamera ?? throw new InvalidOperationException("the scene has no camera");
         var backdrop = world.FindObjectsOfType<MeshRenderer>().Where(r => r.gameObject.Root != bikeRoot).SelectMany(Colours)

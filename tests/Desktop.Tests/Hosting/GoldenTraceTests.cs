@@ -30,6 +30,7 @@ public sealed class GoldenTraceTests : IDisposable
         { "level-6-crash-and-revive", 1600, "245 up down\n700 left down\n1000 left up\n1000 press chanceReviveButton\n", "--level 6 --ads nofill" },
         { "level-50", 1200, "245 up down\n", "--level 50 --ads nofill" },
         { "level-100", 1200, "245 up down\n", "--level 100 --ads nofill" },
+        { "practice-000", 600, "0 up down\n200 left down\n230 left up\n400 right down\n420 right up\n", "--scene Practice000 --ads nofill" },
     };
 
     [Theory]

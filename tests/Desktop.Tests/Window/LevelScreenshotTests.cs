@@ -13,9 +13,6 @@ namespace Stuntlane.Desktop.Tests.Window;
 [Collection("Statics")]
 public sealed class LevelScreenshotTests : IDisposable
 {
-    /// <summary>Centres of the four riding buttons on the 1280x720 screen; their arrows are white.</summary>
-    private static readonly (int x, int y)[] RidingButtons = { (110, 610), (285, 610), (995, 610), (1170, 610) };
-
     private readonly string _dir = Directory.CreateTempSubdirectory("stuntlane-level-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -41,11 +38,7 @@ public sealed class LevelScreenshotTests : IDisposable
     {
         if (ScreenJudge.Drawn(shot) is { } blank) return blank;
 
-        foreach (var (x, y) in RidingButtons)
-        {
-            var (r, g, b) = shot[x, y];
-            if (r < 235 || g < 235 || b < 235) return $"no riding button at ({x}, {y}): the in-play panel is not up";
-        }
+        if (ScreenJudge.RidingButtonsShown(shot) is { } noButtons) return noButtons + ": the in-play panel is not up";
 
         int coursePixels = 0, samples = 0;
         for (int y = 0; y < shot.Height; y += 2)
