@@ -3,48 +3,53 @@ using Stuntlane.Engine.Audio;
 namespace Stuntlane.Desktop.Audio;
 
 /// <summary>
-/// A play position in a clip that fills stream buffers: a looping clip wraps round seamlessly,
-/// a one-shot is followed by silence once it has run out.
+/// A play position in a clip that fills mix buffers at any speed: a looping clip wraps round
+/// seamlessly (the sample after the last is the first), a one-shot is followed by silence once it
+/// has run out. Between samples it reads in a straight line, which is enough for the pitch range
+/// of the game's sources (the clips carry nothing near the top of the band).
 /// </summary>
 public sealed class ClipCursor
 {
+    private double _position;
+
     public ClipCursor(AudioClip clip) => Clip = clip;
 
     public AudioClip Clip { get; }
-
-    /// <summary>Next sample to play.</summary>
-    public int Position { get; private set; }
 
     /// <summary>True once a one-shot has played its last sample.</summary>
     public bool Finished { get; private set; }
 
     public void Restart()
     {
-        Position = 0;
+        _position = 0;
         Finished = false;
     }
 
-    /// <summary>Fills the whole buffer, scaled by nothing: volume and pitch are the stream's.</summary>
-    public void Fill(Span<float> buffer, bool loop)
+    /// <summary>Fills the whole buffer at the clip's own speed, unscaled.</summary>
+    public void Fill(Span<float> buffer, bool loop) => Fill(buffer, loop, 1.0);
+
+    /// <summary>Fills the whole buffer, moving <paramref name="step"/> clip samples per buffer sample.</summary>
+    public void Fill(Span<float> buffer, bool loop, double step)
     {
         var samples = Clip.Samples;
-        int written = 0;
-        while (written < buffer.Length)
+        int length = samples.Length;
+        for (int i = 0; i < buffer.Length; i++)
         {
-            if (Position >= samples.Length)
+            if (_position >= length)
             {
-                if (!loop || samples.Length == 0)
+                if (!loop || length == 0)
                 {
                     Finished = true;
-                    buffer[written..].Clear();
+                    buffer[i..].Clear();
                     return;
                 }
-                Position = 0;
+                _position %= length;
             }
-            int n = Math.Min(buffer.Length - written, samples.Length - Position);
-            samples.AsSpan(Position, n).CopyTo(buffer[written..]);
-            Position += n;
-            written += n;
+            int at = (int)_position;
+            float frac = (float)(_position - at);
+            float next = at + 1 < length ? samples[at + 1] : loop ? samples[0] : 0f;
+            buffer[i] = samples[at] + (next - samples[at]) * frac;
+            _position += step;
         }
     }
 }

@@ -110,7 +110,7 @@ public static class BikeTemplate
         var obj = body.gameObject;
         obj.AddComponent(new BoxCollider { size = BodySize });
         obj.AddComponent(new MeshRenderer(BikeMeshes.Body(look, Grip - BodyCentre), Color.White));
-        obj.AddComponent(new AudioSource { clip = SoundLibrary.Get("engine"), loop = true, volume = 0.6f });
+        obj.AddComponent(SoundSources.Loop("engine", 1f));
 
         var exhaust = world.CreateObject("Exhaust", obj);
         exhaust.LocalPosition = new Vector3(-0.55f, -0.15f, -0.14f);

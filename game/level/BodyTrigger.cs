@@ -53,8 +53,7 @@ public class BodyTrigger : Behaviour
         oohCrowdSC = AddCrashSource(oohCrowdSound);
     }
 
-    private AudioSource AddCrashSource(AudioClip? clip) =>
-        gameObject.AddComponent(new AudioSource { clip = clip, playOnAwake = false });
+    private AudioSource AddCrashSource(AudioClip? clip) => gameObject.AddComponent(SoundSources.Crash(clip));
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -74,6 +74,7 @@ public static class GamePlayScene
 
         var fireworks = world.CreateObject("fireworks");
         fireworks.SetActive(false);
+        fireworks.AddComponent(new SoundOnShow { source = fireworks.AddComponent(SoundSources.Effect("firework")) });
         manager.fireworksObjs = new[] { fireworks };
         manager.gameObject.AddComponent(new LevelDressing
         {

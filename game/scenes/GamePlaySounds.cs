@@ -43,6 +43,6 @@ public sealed class GamePlaySounds
     private static AudioSource Sound(GameObject root, string name, string clip, bool loop = false)
     {
         var obj = root.World.CreateObject(name, root);
-        return obj.AddComponent(new AudioSource { clip = SoundLibrary.Get(clip), loop = loop, volume = loop ? 0.5f : 1f });
+        return obj.AddComponent(loop ? SoundSources.Loop(clip, 1f) : SoundSources.Effect(clip));
     }
 }

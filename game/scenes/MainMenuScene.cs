@@ -83,7 +83,8 @@ public static class MainMenuScene
     private static GameObject Sound(GameObject root, string name, string clip, bool loop)
     {
         var obj = root.World.CreateObject(name, root);
-        obj.AddComponent(new AudioSource { clip = SoundLibrary.Get(clip), loop = loop, playOnAwake = loop, volume = loop ? 0.5f : 1f });
+        // Full volume: each clip carries the loudness of its class.
+        obj.AddComponent(new AudioSource { clip = SoundLibrary.Get(clip), loop = loop, playOnAwake = loop });
         return obj;
     }
 

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
+using Stuntlane.Game.Content.Sounds;
 using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Ui;
 
-/// <summary>The fail panel: the crash message, retry and home.</summary>
+/// <summary>The fail panel: the crash message, retry and home, with the fail sound each time it shows.</summary>
 public static class FailPanel
 {
     public static GameObject Build(GameObject canvas, GameManager manager)
     {
         var panel = UiKit.Panel(canvas, "failPanel", Palette.Dim);
+        panel.AddComponent(new SoundOnShow { source = panel.AddComponent(SoundSources.Effect("fail")) });
         var card = UiKit.Card(panel, "failCard", new Vector2(560, 380), Palette.Card, "LEVEL FAILED", Palette.Red);
         UiKit.Label(card, "failMessage", "Ouch! The rider came off the bike.", new Vector2(0.5f, 0.36f),
             new Vector2(500, 40), 28);

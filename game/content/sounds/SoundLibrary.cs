@@ -8,27 +8,33 @@ namespace Stuntlane.Game.Content.Sounds;
 /// </summary>
 public static class SoundLibrary
 {
-    private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal)
+    /// <summary>How a sound is made; a long one (<paramref name="BackgroundSeconds"/> long) is made on a worker thread.</summary>
+    private sealed record Recipe(SoundClass Kind, Func<float[]> Make, bool Loops = false, float BackgroundSeconds = 0)
     {
-        ["engine"] = EffectSounds.Engine,
-        ["click"] = EffectSounds.Click,
-        ["coin"] = EffectSounds.Coin,
-        ["crash"] = EffectSounds.Crash,
-        ["bones"] = EffectSounds.Bones,
-        ["hit"] = EffectSounds.Hit,
-        ["ooh"] = EffectSounds.Ooh,
-        ["cheer"] = EffectSounds.Cheer,
-        ["checkpoint"] = EffectSounds.Checkpoint,
-        ["countdown3"] = () => EffectSounds.CountdownBeep(3),
-        ["countdown2"] = () => EffectSounds.CountdownBeep(2),
-        ["countdown1"] = () => EffectSounds.CountdownBeep(1),
-        ["countdownGo"] = () => EffectSounds.CountdownBeep(0),
-        ["firework"] = EffectSounds.Firework,
-        ["explosion"] = EffectSounds.Explosion,
-        ["complete"] = EffectSounds.Complete,
-        ["fail"] = EffectSounds.Fail,
-        ["music"] = MusicLoop.Build,
-        ["menuMusic"] = MenuMusic.Build,
+        public float[] Finished() => Loops ? Synth.FinishedLoop(Make(), Kind) : Synth.FinishedShot(Make(), Kind);
+    }
+
+    private static readonly Dictionary<string, Recipe> Recipes = new(StringComparer.Ordinal)
+    {
+        ["engine"] = new(SoundClass.Engine, EffectSounds.Engine, Loops: true),
+        ["click"] = new(SoundClass.UiClick, EffectSounds.Click),
+        ["coin"] = new(SoundClass.Pickup, EffectSounds.Coin),
+        ["crash"] = new(SoundClass.Impact, EffectSounds.Crash),
+        ["bones"] = new(SoundClass.Impact, EffectSounds.Bones),
+        ["hit"] = new(SoundClass.Impact, EffectSounds.Hit),
+        ["ooh"] = new(SoundClass.Voice, EffectSounds.Ooh),
+        ["cheer"] = new(SoundClass.Voice, EffectSounds.Cheer),
+        ["checkpoint"] = new(SoundClass.Pickup, EffectSounds.Checkpoint),
+        ["countdown3"] = new(SoundClass.Voice, () => EffectSounds.CountdownVoice(3)),
+        ["countdown2"] = new(SoundClass.Voice, () => EffectSounds.CountdownVoice(2)),
+        ["countdown1"] = new(SoundClass.Voice, () => EffectSounds.CountdownVoice(1)),
+        ["countdownGo"] = new(SoundClass.Voice, () => EffectSounds.CountdownVoice(0)),
+        ["firework"] = new(SoundClass.Impact, EffectSounds.Firework),
+        ["explosion"] = new(SoundClass.Impact, EffectSounds.Explosion),
+        ["complete"] = new(SoundClass.Pickup, EffectSounds.Complete),
+        ["fail"] = new(SoundClass.Pickup, EffectSounds.Fail),
+        ["music"] = new(SoundClass.Music, MusicLoop.Build, Loops: true, BackgroundSeconds: MusicLoop.Seconds),
+        ["menuMusic"] = new(SoundClass.Music, MenuMusic.Build, Loops: true, BackgroundSeconds: MenuMusic.Seconds),
     };
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
@@ -36,21 +42,36 @@ public static class SoundLibrary
 
     /// <summary>Every sound name: "engine" (a seamless loop), "click", "coin", "crash", "bones",
     /// "hit", "ooh", "cheer", "checkpoint", "countdown3", "countdown2", "countdown1", "countdownGo",
-    /// "firework", "explosion", "complete", "fail", "music" and "menuMusic" (seamless loops).</summary>
+    /// "firework", "explosion", "complete", "fail", "music" (the ride's, a seamless loop of 64 s) and
+    /// "menuMusic" (the menus' calmer one, a seamless loop of 72 s).</summary>
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
+
+    /// <summary>The class whose loudness the sound is set to.</summary>
+    public static SoundClass ClassOf(string name) => Find(name).Kind;
+
+    /// <summary>True for the sounds that loop (the engine, the music).</summary>
+    public static bool Loops(string name) => Find(name).Loops;
 
     public static AudioClip Get(string name)
     {
-        if (!Recipes.TryGetValue(name, out var recipe))
-            throw new ArgumentException($"there is no sound named \"{name}\" (sounds: {string.Join(", ", Recipes.Keys)})", nameof(name));
+        var recipe = Find(name);
         lock (Gate)
         {
             if (!Made.TryGetValue(name, out var clip))
             {
-                clip = new AudioClip(name, recipe(), Synth.Rate);
+                // The music takes a few hundred milliseconds to make and plays only once the countdown
+                // is over: it is made beside the first frames instead of before them.
+                clip = recipe.BackgroundSeconds > 0
+                    ? AudioClip.MadeInBackground(name, Synth.Silence(recipe.BackgroundSeconds).Length, recipe.Finished, Synth.Rate)
+                    : new AudioClip(name, recipe.Finished(), Synth.Rate);
                 Made.Add(name, clip);
             }
             return clip;
         }
     }
+
+    private static Recipe Find(string name) =>
+        Recipes.TryGetValue(name, out var recipe)
+            ? recipe
+            : throw new ArgumentException($"there is no sound named \"{name}\" (sounds: {string.Join(", ", Recipes.Keys)})", nameof(name));
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Content.Sounds;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Level;
 
@@ -45,7 +45,7 @@ internal static class CheckpointBuilder
 
         if (b.CheckpointSetup is { } setup)
         {
-            if (setup.Sound != null) gate.AddComponent(new AudioSource { clip = setup.Sound });
+            if (setup.Sound != null) gate.AddComponent(SoundSources.Effect(setup.Sound));
             var checkpoint = gate.AddComponent(new Checkpoint());
             checkpoint.light = light;
             checkpoint.bikes = setup.Bikes;
