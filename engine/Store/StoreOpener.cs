@@ -111,10 +111,10 @@ public static class StoreOpener
     private static string? WritableFolderProblem(string dataDir)
     {
         if (BlockingFile(dataDir) is { } file) return $"{file} is a file, not a folder";
+        string probe = Path.Combine(dataDir, $".write-test-{Guid.NewGuid():N}");
         try
         {
             Directory.CreateDirectory(dataDir);
-            string probe = Path.Combine(dataDir, $".write-test-{Guid.NewGuid():N}");
             using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
             // An empty file fits on a full disk; a write the size of a few SQLite pages does not.
             stream.Write(new byte[ProbeBytes]);
@@ -127,7 +127,8 @@ public static class StoreOpener
         }
         catch (IOException e)
         {
-            return e.Message;
+            // The notice is for the player: the error without the name of the test file.
+            return e.Message.Replace($" : '{probe}'", "", StringComparison.Ordinal);
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class FullDiskTests : IDisposable
 
         Assert.Equal(5000, result.Prefs.GetInt("TOTALSCORE"));
         Assert.Equal(7, result.Prefs.GetInt("UNLOCKLEVELSM1INDUS"));
-        Assert.StartsWith("Progress will not be saved: ", result.Notice);
+        Assert.Equal($"Progress will not be saved: cannot write to {Disk.Path} (No space left on device)", result.Notice);
         Assert.Null(result.MovedAsideTo);
         Disk.Free();
         using var after = Open();
