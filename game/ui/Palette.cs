@@ -17,6 +17,10 @@ public static class Palette
     public static readonly Color Purple = new(0.55f, 0.3f, 0.85f);
     public static readonly Color Gold = new(1f, 0.82f, 0.15f);
     public static readonly Color StarEmpty = new(0.3f, 0.32f, 0.42f);
-    public static readonly Color Control = new(1f, 1f, 1f, 0.28f);
+    /// <summary>
+    /// The riding buttons' plate: dark and see-through, so their white arrows and captions read on
+    /// snow and sand as well as on a dark tunnel.
+    /// </summary>
+    public static readonly Color Control = new(0.05f, 0.07f, 0.12f, 0.62f);
     public static readonly Color Hud = new(0f, 0f, 0f, 0.4f);
 }

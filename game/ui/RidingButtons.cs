@@ -34,8 +34,11 @@ public static class RidingButtons
     private static Button Ride(GameObject panel, string name, string icon, string caption, Vector2 anchor, Vector2 offset,
         Action down, Action up)
     {
-        UiKit.Label(panel, name + "Hint", caption, anchor, new Vector2(170, HintHeight), 22, Palette.Text.WithAlpha(0.75f),
-            bold: true, offset: offset - new Vector2(0, ButtonSize / 2 + HintGap));
+        // The caption stands on the same dark see-through plate as the button, so both read on snow and sand.
+        var plate = UiKit.Centered(panel, name + "Hint", anchor, new Vector2(126, HintHeight),
+            offset - new Vector2(0, ButtonSize / 2 + HintGap));
+        UiKit.Paint(plate, Palette.Control);
+        UiKit.Label(plate, name + "HintText", caption, new Vector2(0.5f, 0.5f), new Vector2(126, HintHeight), 20, bold: true);
         var button = UiKit.IconButton(panel, name, icon, anchor, Button, Palette.Control, offset, shape: ImageShape.Circle);
         button.onDown += down;
         button.onUp += up;
