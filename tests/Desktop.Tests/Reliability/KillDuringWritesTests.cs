@@ -56,7 +56,8 @@ public sealed partial class KillDuringWritesTests(ITestOutputHelper output)
                 t => results.Add(RunTrial(t, Path.Combine(root, $"trial-{t}"), input)));
 
             var all = results.OrderBy(r => r.Number).ToList();
-            output.WriteLine($"{trials} kills in {clock.Elapsed.TotalSeconds:0.0} s: {all.Sum(r => r.Acknowledged)} acknowledged writes " +
+            output.WriteLine($"{trials} kills in {clock.Elapsed.TotalSeconds:0.0} s ({all.Count(r => r.Acknowledged == 0)} before any write): " +
+                $"{all.Sum(r => r.Acknowledged)} acknowledged writes " +
                 $"({all.Min(r => r.Acknowledged)} to {all.Max(r => r.Acknowledged)} a trial), " +
                 $"{all.Count(r => r.InFlightLanded)} kills caught a write on its way that then landed, " +
                 $"{all.Count(r => r.Fault != null)} faults");
@@ -94,8 +95,11 @@ public sealed partial class KillDuringWritesTests(ITestOutputHelper output)
         process.StandardOutput.ReadToEndAsync();
         try
         {
-            if (!firstAck.Wait(Patience)) return new Trial(number, 0, false, "the program acknowledged no write");
-            Thread.Sleep(random.Next(0, 400));
+            // Every fourth kill comes at any moment from the start, so some land while the store
+            // is being opened or created; the others while the writes come fastest.
+            if (number % 4 == 3) Thread.Sleep(random.Next(0, 1200));
+            else if (!firstAck.Wait(Patience)) return new Trial(number, 0, false, "the program acknowledged no write");
+            else Thread.Sleep(random.Next(0, 400));
             process.Kill(); // SIGKILL on Linux: no flush, no close, no exit handler
         }
         finally
