@@ -43,9 +43,12 @@ public static class GaragePanel
             bold: true, offset: new Vector2(24, 0));
         menu.lockimage = UiKit.Icon(panel, "lock", Vector2.Zero, new Vector2(64, 64), Palette.Gold, new Vector2(790, 590));
         menu.buyButton = UiKit.IconButton(panel, "buyButton", "coin", Vector2.Zero, new Vector2(300, 76), Palette.Orange,
-            new Vector2(1090, 670), "BUY").Bind(menu, BUYBUTTON);
+            new Vector2(1090, 670), "BUY").Bind(menu, BUYBUTTON).FocusedFirst();
         menu.selectButton = UiKit.IconButton(panel, "selectButton", "play", Vector2.Zero, new Vector2(300, 84), Palette.Green,
-            new Vector2(1090, 640), "RIDE").Bind(menu, CARSELECT);
+            new Vector2(1090, 640), "RIDE").Bind(menu, CARSELECT).FocusedFirst();
+        // Left and Right step through the bikes; Up, Down and Enter still move between and press the buttons.
+        panel.AddComponent(new NoSideFocus());
+        panel.AddComponent(new GarageStepKeys { menu = menu });
         return panel;
     }
 
@@ -74,7 +77,7 @@ public static class GaragePanel
         var card = UiKit.Card(panel, "freeCashCard", new Vector2(620, 360), Palette.Card, "FREE CASH", Palette.Purple);
         menu.watchVideoReplaceText = UiKit.Label(card, "freeCashText", "", new Vector2(0.5f, 0.42f), new Vector2(540, 110), 30);
         UiKit.IconButton(card, "rewardVideoButton", "video", new Vector2(0.5f, 0.78f), new Vector2(340, 76), Palette.Green,
-            caption: "WATCH VIDEO").Bind(menu, REWARDVIDEOBUTTON);
+            caption: "WATCH VIDEO").Bind(menu, REWARDVIDEOBUTTON).FocusedFirst();
         UiKit.IconButton(card, "closeFreeCashButton", "close", new Vector2(1f, 0f), new Vector2(64, 64), Palette.Red,
             new Vector2(-20, 20), shape: ImageShape.Circle).Bind(menu, BACKBUTTON);
         return panel;

@@ -52,7 +52,8 @@ public static class LevelListPanels
     {
         var at = new Vector2(0.5f, 0.5f);
         var offset = new Vector2(((slot % 5) - 2) * 190f, slot < 5 ? -90f : 90f);
-        return UiKit.TextButton(page, name, caption, at, new Vector2(160, 140), Palette.CardInset, offset);
+        var button = UiKit.TextButton(page, name, caption, at, new Vector2(160, 140), Palette.CardInset, offset);
+        return slot == 0 ? button.FocusedFirst() : button;
     }
 
     public static Button BackButton(GameObject panel, string name) =>
@@ -68,7 +69,7 @@ public static class LevelListPanels
         UiKit.Label(card, "lockedLevelHint", "Watch a video to play it once", new Vector2(0.5f, 0.54f), new Vector2(580, 40), 24,
             Palette.Gold);
         UiKit.IconButton(card, "watchVideoButton", "video", new Vector2(0.5f, 0.8f), new Vector2(340, 76), Palette.Green,
-            caption: "WATCH VIDEO").OnClick(menu.watch_video_for_level);
+            caption: "WATCH VIDEO").OnClick(menu.watch_video_for_level).FocusedFirst();
         UiKit.IconButton(card, "closeOfferButton", "close", new Vector2(1f, 0f), new Vector2(64, 64), Palette.Red,
             new Vector2(-20, 20), shape: ImageShape.Circle).OnClick(menu.cross_watch_video);
         return panel;

@@ -95,7 +95,7 @@ public static class MainPanels
         var card = UiKit.Card(panel, "quitCard", new Vector2(560, 320), Palette.Card, "QUIT", Palette.Red);
         UiKit.Label(card, "quitQuestion", "Do you really want to quit?", new Vector2(0.5f, 0.42f), new Vector2(480, 50), 32);
         UiKit.TextButton(card, "yesButton", "YES", new Vector2(0.3f, 0.75f), new Vector2(200, 70), Palette.Red).Bind(menu, YES);
-        UiKit.TextButton(card, "noButton", "NO", new Vector2(0.7f, 0.75f), new Vector2(200, 70), Palette.Green).Bind(menu, NO);
+        UiKit.TextButton(card, "noButton", "NO", new Vector2(0.7f, 0.75f), new Vector2(200, 70), Palette.Green).Bind(menu, NO).FocusedFirst();
         return panel;
     }
 }

@@ -18,4 +18,11 @@ public static class MenuButtons
         button.onClick += action;
         return button;
     }
+
+    /// <summary>The button the key focus lands on when its panel opens.</summary>
+    public static Button FocusedFirst(this Button button)
+    {
+        button.gameObject.AddComponent(new DefaultFocus());
+        return button;
+    }
 }

@@ -43,7 +43,7 @@ public static class ModePanels
                 new Vector2(340, 150), mode.Value == 1 ? Palette.Orange : Palette.Blue, offset);
             button.gameObject.FindChild(mode.Prefix + "ModeButtonCaption")!.GetComponent<Text>()!.fontSize = 40;
             button.OnClick(() => modes.allbtnsClick(mode.ButtonName));
-            if (mode.Value == 1) button.Bind(menu, PLAY);
+            if (mode.Value == 1) button.Bind(menu, PLAY).FocusedFirst();
         }
         var promos = CrossPromotion.Links;
         for (int i = 0; i < promos.Count; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.UI;
+using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Engine.Tests.UI;
 
@@ -54,13 +55,7 @@ public sealed class UiFocusTests
     }
 
     /// <summary>One frame with the key held, then one with it released: a single press.</summary>
-    private void Tap(Key key)
-    {
-        _world.Input.SetKey(key, true);
-        _world.Frame(1f / 60f);
-        _world.Input.SetKey(key, false);
-        _world.Frame(1f / 60f);
-    }
+    private void Tap(Key key) => _world.Tap(key, () => _world.Frame(1f / 60f));
 
     private string? Focused => _world.Ui.Focus.Current?.gameObject.Name;
 

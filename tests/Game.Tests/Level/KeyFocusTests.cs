@@ -13,13 +13,7 @@ namespace Stuntlane.Game.Tests.Level;
 [Collection("Statics")]
 public class KeyFocusTests
 {
-    private static void Tap(LevelStage stage, Key key)
-    {
-        stage.World.Input.SetKey(key, true);
-        stage.Frame();
-        stage.World.Input.SetKey(key, false);
-        stage.Frame();
-    }
+    private static void Tap(LevelStage stage, Key key) => stage.World.Tap(key, stage.Frame);
 
     private static string? Focused(LevelStage stage) => stage.World.Ui.Focus.Current?.gameObject.Name;
 
