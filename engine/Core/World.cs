@@ -34,6 +34,12 @@ public sealed class World
         Templates = new Templates();
         Input = new InputState();
         Physics = new PhysicsWorld();
+        Physics.StepUndone += () =>
+        {
+            // One line for a run of taken-back steps, not one a step.
+            if (Physics.StepsUndoneInARow == 1)
+                Log.Warning($"physics: a step at t={Time.time:0.00} s left a body with a position or speed that is not a number; the step was taken back");
+        };
         Prefs = prefs ?? new MemoryPrefs();
         Random = new GameRandom(seed);
         Audio = new SilentAudio();

@@ -5,6 +5,14 @@ namespace Stuntlane.Engine.Physics;
 
 internal sealed partial class JitterScene
 {
+    private readonly StepGuard _guard = new();
+
+    /// <summary>Raised when a step left a body in a state that is not finite and was taken back.</summary>
+    public event Action? StepUndone;
+
+    /// <summary>How many steps in a row were taken back; 0 after a good step.</summary>
+    public int StepsUndoneInARow => _guard.StepsUndoneInARow;
+
     /// <summary>
     /// One fixed step: structure and moved objects first, then the continuous forces of the step,
     /// the Jitter step, drag and spin caps, and finally the bodies' poses back onto their objects.
@@ -15,7 +23,9 @@ internal sealed partial class JitterScene
         FollowMovedObjects();
         RememberStepStart();
         ApplyPendingForces(dt);
+        _guard.Remember(_bodies);
         _jitter.Step(dt, multiThread: false);
+        if (_guard.UndoIfBroken()) StepUndone?.Invoke();
         ApplyDragAndCaps(dt);
         WritePoses();
     }

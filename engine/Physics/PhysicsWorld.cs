@@ -22,6 +22,19 @@ public sealed partial class PhysicsWorld
 
     internal void Step(float dt) => Scene.Step(dt);
 
+    /// <summary>
+    /// How many physics steps in a row had to be taken back because they left a body in a state that
+    /// is not finite; 0 after a good step. A body that keeps meeting that fault is stuck where it is.
+    /// </summary>
+    public int StepsUndoneInARow => Scene.StepsUndoneInARow;
+
+    /// <summary>Raised when a solver step left a body in a state that is not finite and was taken back.</summary>
+    internal event Action? StepUndone
+    {
+        add => Scene.StepUndone += value;
+        remove => Scene.StepUndone -= value;
+    }
+
     /// <summary>Sends the last step's trigger enters and stays.</summary>
     internal void DispatchTriggers() => Scene.Triggers.Dispatch();
 

@@ -313,9 +313,19 @@ public class Motorcycle_Controller : Behaviour
 
     // ---- physics step ----------------------------------------------------------------------
 
+    /// <summary>Physics steps taken back in a row (a fifth of a second) after which a bike counts as stuck.</summary>
+    private const int StuckSteps = 10;
+
     protected override void FixedUpdate()
     {
         if (crashed) return;
+        if (Physics.StepsUndoneInARow >= StuckSteps && !crash)
+        {
+            // The physics keeps taking its steps back around this bike: it cannot move on, so the
+            // rider falls and the level offers the revive or the fail panel instead of a frozen ride.
+            Log.Warning("the bike is stuck where the physics cannot move it; the rider falls");
+            crash = true;
+        }
         float fdt = Time.fixedDeltaTime;
 
         ProbeGround();

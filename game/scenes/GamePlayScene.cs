@@ -4,6 +4,7 @@ using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Sounds;
 using Stuntlane.Game.Course;
+using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Ui;
 
@@ -91,7 +92,7 @@ public static class GamePlayScene
     {
         var levels = world.CreateObject("industriallevels");
         var checkpoints = new CheckpointSetup(GamePlayBikes.Bikes, ui.CheckpointMessage, SoundLibrary.Get("checkpoint"));
-        CourseLibrary.AddLevelSlots(world, levels, checkpoints);
+        CourseLibrary.AddLevelSlots(world, levels, checkpoints, world.Services.Get<LevelFolder>()?.Path);
         return levels;
     }
 

@@ -1,70 +1,60 @@
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Physics;
-using Stuntlane.Game.Bike;
-using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Course;
-using Stuntlane.Game.Level;
 
 namespace Stuntlane.LevelGen;
 
-/// <summary>How a ride went: whether the bike got to the finish, how far it got, and when.</summary>
-public sealed record RideOutcome(bool Finished, bool Crashed, float X, float FinishX, float Seconds, int Coins, string Hit = "")
-{
-    public override string ToString() =>
-        Finished ? $"finished after {Seconds:0.0} s with {Coins} coins"
-        : Crashed ? $"crashed at x={X:0.0} after {Seconds:0.0} s (finish at {FinishX:0}), the rider hit {Hit}"
-        : $"stopped at x={X:0.0} after {Seconds:0.0} s (finish at {FinishX:0})";
-}
-
 /// <summary>
-/// Rides a level headless the way a careful player does: throttle held on the road, leaning against a
-/// wheelie or a nosedive that goes too far; at a ferry or a lift, slow down on the way in, brake and wait
-/// on the block while it carries the bike, and ride off once it has stopped at the far end. No flips and
-/// no speed tricks for jumps.
+/// Rides a level the way a careful player does, with the keys a player has: throttle held on the road,
+/// leaning against a wheelie or a nosedive that goes too far; at a ferry or a lift, slow down on the way
+/// in, brake and wait on the block while it carries the bike, and ride off once it has stopped at the
+/// far end. It knows the course as a player who has ridden it before does.
 /// </summary>
-public static class Autopilot
+public sealed class Autopilot : IRider
 {
     /// <summary>Speed to roll onto a moving block at, metres a second.</summary>
     private const float BoardingSpeed = 4f;
     /// <summary>How far before a block's edge the bike starts slowing for it.</summary>
     private const float SlowingDistance = 35f;
+    private const float MaxNoseUp = 20f, MaxNoseDown = 25f;
 
-    public static RideOutcome Ride(LevelLayout level, TextWriter? log = null, float maxSeconds = 240, bool throttleOnly = false, BikeLook? bike = null,
-        KeyRecorder? keys = null, int waitFrames = 0)
+    private static readonly Key[] Up = { Key.UpArrow }, Down = { Key.DownArrow }, None = Array.Empty<Key>();
+
+    private List<(CallShuttle Shuttle, float Home, float Length)>? _shuttles;
+    private readonly List<Key> _keys = new();
+
+    public string Name => "autopilot";
+
+    /// <summary>Rides level <paramref name="level"/> with a fresh autopilot.</summary>
+    public static RideOutcome Ride(int level, int bike = 0, string? folder = null, float maxSeconds = 240, TextWriter? log = null, KeyRecorder? keys = null) =>
+        LevelRides.Ride(level, new Autopilot(), bike, folder, maxSeconds, log, keys);
+
+    public IReadOnlyCollection<Key> Keys(SceneRide ride)
     {
-        var ride = new RideHarness(level, bike);
-        var shuttles = ride.Course.Root!.GetComponentsInChildren<CallShuttle>()
+        _shuttles ??= ride.Course!.Root!.GetComponentsInChildren<CallShuttle>()
             .Select(s => (Shuttle: s, Home: s.block.gameObject.Position.X, Length: BlockLength(s))).OrderBy(s => s.Home).ToList();
-        int frames = (int)(maxSeconds / RideHarness.FrameTime);
-        for (int f = 0; f < frames; f++)
-        {
-            var held = f < waitFrames ? Array.Empty<Key>() : throttleOnly ? new[] { Key.UpArrow } : Choose(ride, shuttles).Concat(Balance(ride.BodyAngle)).ToArray();
-            keys?.Frame(held);
-            ride.Keys(held);
-            ride.Frame();
-            if (log != null && f % 60 == 0)
-                log.WriteLine($"t={f / 60}s x={ride.BodyPosition.X:0.0} y={ride.BodyPosition.Y:0.0} angle={ride.BodyAngle:0}");
-            if (ride.Finished || ride.Crashed) break;
-        }
-        return new RideOutcome(ride.Finished, ride.Crashed, ride.BodyPosition.X, level.Length, (float)ride.World.Time.time, GameManager.totalCoinsCount, ride.LastContact);
+        _keys.Clear();
+        _keys.AddRange(Drive(ride));
+        _keys.AddRange(Balance(ride.BodyAngle));
+        return _keys;
     }
 
-    private static Key[] Choose(RideHarness ride, List<(CallShuttle Shuttle, float Home, float Length)> shuttles)
+    private Key[] Drive(SceneRide ride)
     {
-        float x = ride.BodyPosition.X, speed = ride.Bike.body.velocity.X;
-        foreach (var (shuttle, home, length) in shuttles)
+        float x = ride.BodyPosition.X, speed = ride.Velocity.X;
+        foreach (var (shuttle, home, length) in _shuttles!)
         {
             float blockX = shuttle.block.gameObject.Position.X;
             bool onBlock = x > blockX + 0.5f && x < blockX + length + 0.5f && MathF.Abs(ride.BodyPosition.Y - shuttle.block.gameObject.Position.Y - 0.7f) < 1.5f;
-            if (onBlock) return shuttle.Progress >= 1 ? new[] { Key.UpArrow } : new[] { Key.DownArrow };
+            if (onBlock) return shuttle.Progress >= 1 ? Up : Down;
             if (x < home && x > home - SlowingDistance)
             {
                 // wait short of the edge while the block is away, then roll on slowly
-                if (shuttle.Progress > 0) return x > home - 4 || speed > 2 ? new[] { Key.DownArrow } : Array.Empty<Key>();
-                return speed > BoardingSpeed ? new[] { Key.DownArrow } : new[] { Key.UpArrow };
+                if (shuttle.Progress > 0) return x > home - 4 || speed > 2 ? Down : None;
+                return speed > BoardingSpeed ? Down : Up;
             }
         }
-        return new[] { Key.UpArrow };
+        return Up;
     }
 
     /// <summary>Leans against a nose that rises or drops too far, as a player does to stop a wheelie or a nosedive.</summary>
@@ -72,10 +62,8 @@ public static class Autopilot
     {
         if (angle > MaxNoseUp && angle < 180) return new[] { Key.RightArrow };
         if (angle < 360 - MaxNoseDown && angle >= 180) return new[] { Key.LeftArrow };
-        return Array.Empty<Key>();
+        return None;
     }
-
-    private const float MaxNoseUp = 20f, MaxNoseDown = 25f;
 
     private static float BlockLength(CallShuttle shuttle) =>
         ((BoxCollider)shuttle.block.gameObject.GetComponent<Collider>()!).size.X;

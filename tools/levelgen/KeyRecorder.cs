@@ -33,5 +33,8 @@ public sealed class KeyRecorder
         _frame++;
     }
 
+    /// <summary>A button pressed before the next frame.</summary>
+    public void Press(string button) => _lines.Add($"{_frame} press {button}");
+
     public IReadOnlyList<string> Lines => _lines;
 }

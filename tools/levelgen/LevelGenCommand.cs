@@ -22,8 +22,12 @@ public static class LevelGenCommand
                 return Keys(k, args[2], args.Length > 3 ? args[3] : DefaultFolder, output);
             case "ride-all":
                 return RideAll(args.Length > 1 ? args[1] : DefaultFolder, output);
+            case "report":
+                return RideReport.Run(FolderArg(args, 1), output, perLevel: args.Contains("--levels"));
+            case "ride-levels" when args.Length > 2 && int.TryParse(args[1], out var first) && int.TryParse(args[2], out var last):
+                return RideReport.RideLevels(FolderArg(args, 3), first, last, output);
             default:
-                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER] | ride-all [FOLDER] | keys N FILE [FOLDER]");
+                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER] | ride-all [FOLDER] | report [FOLDER] [--levels] | keys N FILE [FOLDER]");
                 return 2;
         }
     }
@@ -31,6 +35,9 @@ public static class LevelGenCommand
     /// <summary>The text of every level file, by file name, exactly as <see cref="Write"/> writes it.</summary>
     public static IReadOnlyList<(string FileName, string Text)> Files() =>
         LevelDesigner.DesignAll().Select(level => (LevelFiles.FileName(level.Number), LevelWriter.Write(level, Header(level)))).ToList();
+
+    private static string? FolderArg(string[] args, int at) =>
+        args.Length > at && !args[at].StartsWith("--", StringComparison.Ordinal) ? Path.GetFullPath(args[at]) : null;
 
     private static IEnumerable<string> Header(LevelLayout level) => new[]
     {
@@ -68,7 +75,7 @@ public static class LevelGenCommand
         for (int n = 1; n <= LevelFiles.LevelCount; n++)
         {
             var read = LevelFiles.Load(n, folder);
-            var outcome = read.Ok ? Autopilot.Ride(read.Layout!).ToString() : read.Error!;
+            var outcome = read.Ok ? Autopilot.Ride(n, folder: Path.GetFullPath(folder)).ToString() : read.Error!;
             if (outcome.StartsWith("finished", StringComparison.Ordinal)) finished++;
             output.WriteLine($"level {n}: {outcome}");
         }
@@ -84,30 +91,21 @@ public static class LevelGenCommand
             output.WriteLine(read.Error);
             return 1;
         }
-        var outcome = Autopilot.Ride(read.Layout!, output);
+        var outcome = Autopilot.Ride(n, folder: Path.GetFullPath(folder), log: output);
         output.WriteLine(outcome);
         return outcome.Finished ? 0 : 1;
     }
 
     /// <summary>
-    /// Frames of the level's start countdown in the game: the bike stands until the fourth second is
-    /// over, so the recorded ride waits as long and then rides the game's level as it rode here.
+    /// Rides level N with the autopilot and writes what it did, frame by frame from the scene's first
+    /// frame (the countdown included), as an input file for the program.
     /// </summary>
-    private const int CountdownFrames = 241;
-
-    /// <summary>Rides level N with the autopilot and writes the keys it held as an input file for the program.</summary>
     private static int Keys(int n, string file, string folder, TextWriter output)
     {
-        var read = LevelFiles.Load(n, folder);
-        if (!read.Ok)
-        {
-            output.WriteLine(read.Error);
-            return 1;
-        }
         var keys = new KeyRecorder();
-        var outcome = Autopilot.Ride(read.Layout!, keys: keys, waitFrames: CountdownFrames);
+        var outcome = Autopilot.Ride(n, folder: Path.GetFullPath(folder), keys: keys);
         File.WriteAllLines(file, keys.Lines.Prepend($"# the autopilot's keys on level {n}: {outcome}"));
-        output.WriteLine($"level {n}: {outcome}; {keys.Lines.Count} key events written to {file}");
+        output.WriteLine($"level {n}: {outcome}; {keys.Lines.Count} input lines written to {file}");
         return outcome.Finished ? 0 : 1;
     }
 }

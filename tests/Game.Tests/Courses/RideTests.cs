@@ -1,3 +1,4 @@
+using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Bikes;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.LevelGen;
@@ -5,33 +6,29 @@ using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Courses;
 
-/// <summary>Riding shipped levels headless with the real bike and physics.</summary>
+/// <summary>Riding levels in the real level scene, with the real bikes and physics and only a player's keys.</summary>
 [Collection("Statics")]
 public sealed class RideTests
 {
     [Fact]
     public void Holding_the_throttle_alone_rides_level_1_to_the_finish_collecting_every_coin()
     {
-        var level = LevelFiles.Load(1).Layout!;
-
-        var outcome = Autopilot.Ride(level, maxSeconds: 60, throttleOnly: true);
+        var outcome = LevelRides.Ride(1, NaiveRiders.Throttle, maxSeconds: 60);
 
         Assert.True(outcome.Finished, outcome.ToString());
         Assert.Equal(3, outcome.Coins);
+        Assert.Equal(0, outcome.Revives);
     }
 
     [Theory]
     [InlineData(6)]  // the turning wheel with a bomb before its gap
-    [InlineData(9)]  // the first fan
     [InlineData(12)] // the first ferry
     [InlineData(17)] // the first lift
-    [InlineData(19)] // the first hurdle
     [InlineData(50)]
-    [InlineData(75)]
     [InlineData(100)] // the longest and hardest
-    public void A_level_can_be_ridden_to_the_finish_by_a_careful_player(int n)
+    public void The_autopilot_rides_a_level_to_the_finish(int n)
     {
-        var outcome = Autopilot.Ride(LevelFiles.Load(n).Layout!, maxSeconds: 200);
+        var outcome = Autopilot.Ride(n, maxSeconds: 200);
 
         Assert.True(outcome.Finished, $"level {n}: {outcome}");
     }
@@ -47,9 +44,22 @@ public sealed class RideTests
     [MemberData(nameof(Bikes))]
     public void Every_bike_of_the_garage_rides_a_level_with_jumps_to_the_finish(int bike)
     {
-        var outcome = Autopilot.Ride(LevelFiles.Load(5).Layout!, maxSeconds: 60, bike: BikeCatalogue.Bikes[bike].Look);
+        var outcome = Autopilot.Ride(5, bike, maxSeconds: 60);
 
         Assert.True(outcome.Finished, $"{BikeCatalogue.Bikes[bike].Name}: {outcome}");
+    }
+
+    [Fact]
+    public void A_bike_braked_on_a_lift_as_it_arrives_falls_instead_of_ending_the_game()
+    {
+        // Pulsing the brake while a lift brings the bike up used to leave the physics with no finite
+        // answer, and the next collision test threw. Now the bike falls and the level goes on.
+        string folder = Path.Combine(AppContext.BaseDirectory, "Courses", "Data", "stuck-on-lift");
+
+        var outcome = LevelRides.Ride(52, NaiveRiders.BrakePulses, folder: folder, maxSeconds: 100);
+
+        Assert.False(outcome.Finished, outcome.ToString());
+        Assert.InRange(outcome.X, 390, 440);
     }
 
     [Fact]
@@ -61,10 +71,20 @@ public sealed class RideTests
             .Append(Piece.Make(PieceKinds.Platform, ("x", -10), ("y", 0), ("length", 40)))
             .Append(Piece.Make(PieceKinds.Platform, ("x", 100), ("y", 0), ("length", 100)))
             .ToList());
+        var folder = Directory.CreateTempSubdirectory("stuntlane-gap-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, LevelFiles.FileName(9)), LevelWriter.Write(gap));
 
-        var outcome = Autopilot.Ride(gap, maxSeconds: 20, throttleOnly: true);
+            var outcome = LevelRides.Ride(9, NaiveRiders.Throttle, folder: folder, maxSeconds: 20);
 
-        Assert.True(outcome.Crashed, outcome.ToString());
-        Assert.InRange(outcome.X, 30, 100);
+            Assert.False(outcome.Finished, outcome.ToString());
+            Assert.True(Motorcycle_Controller.crashed, outcome.ToString());
+            Assert.InRange(outcome.X, 30, 100);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

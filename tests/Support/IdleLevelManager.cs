@@ -2,7 +2,7 @@ using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Game.Level;
 
-namespace Stuntlane.LevelGen;
+namespace Stuntlane.Tests.Support;
 
 /// <summary>
 /// A level manager that is not running (its object stays inactive) but answers the bike's calls:

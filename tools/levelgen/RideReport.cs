@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Globalization;
+using Stuntlane.Game.Course.Layout;
+
+namespace Stuntlane.LevelGen;
+
+/// <summary>
+/// Rides every level with the naive riders and the autopilot and prints, decade by decade, the share
+/// of levels each finishes, the coins each takes, and the autopilot's time: how hard the levels are.
+/// The levels are shared out between several processes of this tool, since a game world is one per process.
+/// </summary>
+public static class RideReport
+{
+    public static IReadOnlyList<IRider> Riders() => NaiveRiders.All.Append(new Autopilot()).ToList();
+
+    private static IReadOnlyList<string> RiderNames => Riders().Select(r => r.Name).ToList();
+
+    /// <summary>One line a ride: level, rider, finished, coins, seconds, revives, x.</summary>
+    public static int RideLevels(string? folder, int first, int last, TextWriter output)
+    {
+        for (int n = first; n <= last; n++)
+            foreach (var rider in Riders())
+            {
+                var o = LevelRides.Ride(n, rider, folder: folder);
+                output.WriteLine(string.Join('\t', n, rider.Name, o.Finished, o.Coins,
+                    o.Seconds.ToString("0.0", CultureInfo.InvariantCulture), o.Revives, o.X.ToString("0.0", CultureInfo.InvariantCulture), o.Ending));
+            }
+        return 0;
+    }
+
+    public static int Run(string? folder, TextWriter output, bool perLevel)
+    {
+        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 10);
+        int per = (int)Math.Ceiling(LevelFiles.LevelCount / (double)workers);
+        var jobs = Enumerable.Range(0, workers)
+            .Select(w => (First: w * per + 1, Last: Math.Min(LevelFiles.LevelCount, (w + 1) * per)))
+            .Where(j => j.First <= j.Last)
+            .Select(j => Task.Run(() => RideInChild(folder, j.First, j.Last)))
+            .ToList();
+        var lines = jobs.SelectMany(j => j.Result).ToList();
+        var results = new Dictionary<(int Level, string Rider), (bool Finished, int Coins, float Seconds, string Line)>();
+        foreach (var line in lines)
+        {
+            var f = line.Split('\t');
+            if (f.Length < 8) continue;
+            results[(int.Parse(f[0]), f[1])] = (bool.Parse(f[2]), int.Parse(f[3]), float.Parse(f[4], CultureInfo.InvariantCulture), line);
+        }
+        if (perLevel)
+            foreach (var r in results.OrderBy(r => r.Key.Level)) output.WriteLine(r.Value.Line.Replace('\t', ' '));
+        var riders = RiderNames;
+        if (results.Count != LevelFiles.LevelCount * riders.Count)
+        {
+            output.WriteLine($"only {results.Count} of {LevelFiles.LevelCount * riders.Count} rides came back");
+            return 1;
+        }
+
+        output.WriteLine($"{"levels",-7} | {"finished (% of levels)",-47} | {"coins taken on finished rides",-47} | autopilot");
+        output.WriteLine($"{"",-7} | {string.Join(" ", riders.Select(r => $"{Short(r),11}"))} | {string.Join(" ", riders.Select(r => $"{Short(r),11}"))} | seconds");
+        for (int from = 1; from <= LevelFiles.LevelCount; from += 10)
+            Row($"{from}-{from + 9}", Enumerable.Range(from, 10).ToList());
+        Row("all", Enumerable.Range(1, LevelFiles.LevelCount).ToList());
+        return 0;
+
+        void Row(string name, List<int> levels)
+        {
+            var finished = riders.Select(r => $"{100.0 * levels.Count(n => results[(n, r)].Finished) / levels.Count,10:0}%");
+            var coins = riders.Select(r => $"{levels.Sum(n => results[(n, r)].Finished ? results[(n, r)].Coins : 0),7}/{levels.Count * 3,-3}");
+            var times = levels.Select(n => results[(n, "autopilot")]).Where(o => o.Finished).Select(o => o.Seconds).ToList();
+            string time = times.Count == 0 ? "-" : $"{times.Average():0.0}";
+            output.WriteLine($"{name,-7} | {string.Join(" ", finished)} | {string.Join(" ", coins)} | {time}");
+        }
+    }
+
+    private static string Short(string rider) => rider.Length <= 11 ? rider : rider[..11];
+
+    private static List<string> RideInChild(string? folder, int first, int last)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // Run as "dotnet Stuntlane.LevelGen.dll" or as the apphost, whichever started this process.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(RideReport).Assembly.Location);
+        foreach (var a in new[] { "ride-levels", first.ToString(), last.ToString() }) start.ArgumentList.Add(a);
+        if (folder != null) start.ArgumentList.Add(folder);
+        using var child = Process.Start(start)!;
+        var stderr = child.StandardError.ReadToEndAsync();
+        var lines = new List<string>();
+        while (child.StandardOutput.ReadLine() is { } line) lines.Add(line);
+        child.WaitForExit();
+        return lines;
+    }
+}
