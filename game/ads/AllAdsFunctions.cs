@@ -324,6 +324,7 @@ public class AllAdsFunctions : Behaviour
             Prefs.SetInt("TOTALSCORE", CashWithReward(Prefs.GetInt("TOTALSCORE")));
             if (MainMenuScript.instance?.scoreshow is { } cashText)
                 cashText.text = Prefs.GetInt("TOTALSCORE").ToString();
+            else Log.Warning("a cash video was rewarded with no main menu open; the 200 cash are stored, no cash text shows them");
         }
         if (MainMenuScript.level_unlock)
         {

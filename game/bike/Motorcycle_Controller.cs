@@ -118,14 +118,10 @@ public class Motorcycle_Controller : Behaviour
 
     /// <summary>
     /// A bike body's z angle in degrees, [0, 360): 0 is level, growing as the nose rises. It is read
-    /// to a thousandth of a degree, so a pose set to a round angle (a bike placed at 30 degrees)
-    /// reads back as that angle and not a hair either side of it.
+    /// from the rigid body's rotation as it is, unrounded, so a nose a hair below level (359.9996)
+    /// stays on the nose-down side of the flip and attitude rules.
     /// </summary>
-    public static float BodyAngleOf(Rigidbody body)
-    {
-        float a = MathF.Round(body.gameObject.EulerAngles.Z, 3);
-        return a >= 360f ? a - 360f : a;
-    }
+    public static float BodyAngleOf(Rigidbody body) => Euler.ToAngles(body.rotation).Z;
 
     // ---- set-up --------------------------------------------------------------------------
 

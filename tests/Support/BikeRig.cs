@@ -30,6 +30,8 @@ public sealed class BikeRig
         BikeTemplate.Register(World, TemplateName, BikeLook.Default);
         Root = World.Instantiate(new Prefab(TemplateName), at, Euler.FromZ(angle));
         Bike = Root.GetComponent<Motorcycle_Controller>()!;
+        // The frame's own pose, to the last bit: the turn of the whole rig reaches it rounded.
+        SetBodyAngle(angle);
     }
 
     /// <summary>A bike whose physics never steps: only the frame step and the after-frame step run.</summary>
@@ -50,8 +52,8 @@ public sealed class BikeRig
         for (int i = 0; i < count; i++) World.Frame(seconds);
     }
 
-    /// <summary>Turns the frame to a body angle (degrees about z) in place.</summary>
-    public void SetBodyAngle(float degrees) => Bike.body.gameObject.Rotation = Euler.FromZ(degrees);
+    /// <summary>Turns the frame in place to a body angle (degrees about z) that reads back exactly (<see cref="BodyAngles.Exactly"/>).</summary>
+    public void SetBodyAngle(float degrees) => Bike.body.gameObject.Rotation = BodyAngles.Exactly(degrees);
 
     /// <summary>Holds or releases arrow keys for the coming frames.</summary>
     public void Keys(params Key[] held) => World.Input.SetKeys(held);

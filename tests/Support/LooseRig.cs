@@ -73,7 +73,7 @@ public sealed class LooseRig
         Bike.inAirRotationSpeed = AirTurn;
         Bike.speed = Speed;
         Bike.boost = Boost;
-        Bike.body.gameObject.Rotation = Euler.FromZ(angle);
+        Bike.body.gameObject.Rotation = BodyAngles.Exactly(angle);
         _recorder = World.CreateObject("Recorder").AddComponent<Recorder>();
         _recorder.Bike = Bike;
 
@@ -151,7 +151,7 @@ public sealed class LooseRig
             part.angularVelocity = Vector3.Zero;
         }
         Bike.body.gameObject.Position = BodyAt;
-        Bike.body.gameObject.Rotation = Euler.FromZ(_angle);
+        Bike.body.gameObject.Rotation = BodyAngles.Exactly(_angle);
         Bike.frontWheel.gameObject.Position = FrontAt;
         Bike.frontWheel.gameObject.Rotation = Quaternion.Identity;
         Bike.rearWheel.gameObject.Position = RearAt;

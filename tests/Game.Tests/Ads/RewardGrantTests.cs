@@ -1,4 +1,5 @@
 using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Logging;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
@@ -95,6 +96,24 @@ public class RewardGrantTests
         WatchToTheEnd(stage);
         Assert.False(MainMenuScript.level_unlock);
         Assert.Equal(0, ModeSelectionCode.industriallevelsnum);
+    }
+
+    [Theory]
+    [InlineData(true, "a cash video was rewarded with no main menu open; the 200 cash are stored, no cash text shows them")]
+    [InlineData(false, "a level video was rewarded with no main menu open; no level is opened")]
+    public void A_reward_with_no_menu_open_is_granted_as_far_as_it_can_be_and_logs_one_warning(bool cash, string warning)
+    {
+        var stage = new AdsStage();
+        var warnings = new List<string>();
+        stage.World.Log.Sink = (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+        stage.Load(stage.Net.RewardedVideo);
+        if (cash) MainMenuScript.twohundred = true;
+        else MainMenuScript.level_unlock = true;
+
+        WatchToTheEnd(stage);
+        Assert.Equal(cash ? 200 : 0, stage.Prefs.GetInt("TOTALSCORE"));
+        Assert.False(MainMenuScript.twohundred || MainMenuScript.level_unlock);
+        Assert.Equal(new[] { warning }, warnings);
     }
 
     [Fact]

@@ -38,6 +38,7 @@ public class FlipTests
     [InlineData(new[] { 0f, 215f, 100f, 29.5f }, 0, 1, 150)]
     [InlineData(new[] { 0f, 215f, 330f, 340f, 10f }, 1, 0, 100)]       // a counted flip is disarmed: coming on round to level adds nothing
     [InlineData(new[] { 0f, 215f, 20f, 10f, 330f }, 0, 1, 150)]
+    [InlineData(new[] { 0f, 215f, 359.9996f }, 1, 0, 100)]             // a hair below level is past 320, not below 30
     public void FlipsCountByTheAnglesTheFramePasses(float[] angles, int backFlips, int frontFlips, int score)
     {
         var rig = Rig(out _);
@@ -54,7 +55,7 @@ public class FlipTests
     [InlineData(117f, 117f)]
     [InlineData(210f, 210f)]
     [InlineData(220f, 220f)]
-    [InlineData(359.9999f, 0f)]
+    [InlineData(359.9996f, 359.9996f)]   // unrounded: a hair below level is not level
     public void The_body_angle_reads_back_a_round_angle_as_set(float set, float read)
     {
         var rig = BikeRig.FrameOnly();
