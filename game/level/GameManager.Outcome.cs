@@ -24,7 +24,7 @@ public partial class GameManager
         ShowSwitch("SOUND", audioClick.GetComponent<AudioSource>()!, sounds);
         ShowSwitch("MUSIC", gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
 
-        if (allPanels[InPlayPanel].ActiveSelf) ShowCurrentLevel(ModeSelectionCode.industriallevelsnum);
+        if (allPanels[InPlayPanel].ActiveSelf) ShowCurrentLevel(ModeSelectionCode.ChosenLevel);
 
         if (failBool) HandleCrash();
         else if (completeBool) HandleFinish();

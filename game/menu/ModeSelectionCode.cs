@@ -142,6 +142,18 @@ public class ModeSelectionCode : Behaviour
         if (CrossPromotion.Find(param) is { } link) World.Services.Get<IUrlOpener>()?.Open(link.Address);
     }
 
+    /// <summary>The level chosen in the list of the chosen mode (0 before any choice).</summary>
+    public static int ChosenLevel => modevalue switch
+    {
+        1 => industriallevelsnum,
+        2 => railyardlevelsnum,
+        3 => iceland1levelsnum,
+        4 => citylevelsnum,
+        5 => parklevelsnum,
+        6 => seaviewlevelsnum,
+        _ => 0,
+    };
+
     /// <summary>
     /// The level list the garage was entered from, for the back button: the first mode flag set,
     /// in the order city, mode 1, iceland 1, seaview, park, railyard, is cleared and its list

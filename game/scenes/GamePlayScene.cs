@@ -85,14 +85,32 @@ public static class GamePlayScene
             errorPanel = ui.LevelErrorPanel,
             errorText = ui.LevelError,
         });
+        manager.gameObject.AddComponent(new FreeRide
+        {
+            freeRideSlot = FreeRideSlot(manager.industriallevels, ui),
+            allEvironments = manager.allEvironments,
+        });
     }
+
+    /// <summary>
+    /// The slot of the free rides of modes 2 to 6, after the 100 levels of mode 1 under the same
+    /// parent, so the level's dressing finds its course as it finds a level's.
+    /// </summary>
+    private static LevelCourse FreeRideSlot(GameObject industriallevels, GamePlayUi ui)
+    {
+        var slot = industriallevels.World.CreateObject("FreeRide", industriallevels);
+        slot.SetActive(false);
+        return slot.AddComponent(new LevelCourse { checkpoints = Checkpoints(ui) });
+    }
+
+    private static CheckpointSetup Checkpoints(GamePlayUi ui) =>
+        new(GamePlayBikes.Bikes, ui.CheckpointMessage, SoundLibrary.Get("checkpoint"));
 
     /// <summary>One slot per level of mode 1; the slot the manager activates lays out its course.</summary>
     private static GameObject Levels(World world, GamePlayUi ui)
     {
         var levels = world.CreateObject("industriallevels");
-        var checkpoints = new CheckpointSetup(GamePlayBikes.Bikes, ui.CheckpointMessage, SoundLibrary.Get("checkpoint"));
-        CourseLibrary.AddLevelSlots(world, levels, checkpoints, world.Services.Get<LevelFolder>()?.Path);
+        CourseLibrary.AddLevelSlots(world, levels, Checkpoints(ui), world.Services.Get<LevelFolder>()?.Path);
         return levels;
     }
 

@@ -40,7 +40,7 @@ public sealed class GarageStage
         {
             var at = new Vector3(i * Spacing, 0, 0);
             deck.Add(MeshBuilder.Cylinder(1.7f, 0.1f, 40), new Color(0.55f, 0.57f, 0.62f), at + new Vector3(0, -0.05f, 0), new Vector3(90, 0, 0));
-            deck.Add(MeshBuilder.Torus(1.7f, 0.05f, 40, 6), new Color(1f, 0.55f, 0.1f), at, new Vector3(90, 0, 0));
+            deck.Add(MeshBuilder.Torus(1.7f, 0.05f, 40, 6), new Color(0.95f, 0.8f, 0.2f), at, new Vector3(90, 0, 0));
             var model = BikeDisplayModel.Build(world, "allbikeMM" + i, BikeCatalogue.Bikes[i].Look);
             model.SetParent(stage);
             model.Position = at;

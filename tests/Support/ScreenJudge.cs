@@ -36,13 +36,14 @@ public static class ScreenJudge
 
     /// <summary>
     /// Null when the bike's colours form one compact patch of at least 150 pixels, looking below
-    /// <paramref name="fromY"/> only (text at the top of the screen blends into colours of its own).
+    /// <paramref name="fromY"/> only (text at the top of the screen blends into colours of its own)
+    /// and right of <paramref name="fromX"/> (where a screen keeps its interface on the left).
     /// </summary>
-    public static string? BikeShown(Ppm shot, IReadOnlyList<Color> bike, int fromY = 0)
+    public static string? BikeShown(Ppm shot, IReadOnlyList<Color> bike, int fromY = 0, int fromX = 0)
     {
         int bikePixels = 0, minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
         for (int y = fromY; y < shot.Height; y++)
-            for (int x = 0; x < shot.Width; x++)
+            for (int x = fromX; x < shot.Width; x++)
             {
                 if (!bike.Any(c => Like(shot[x, y], c))) continue;
                 bikePixels++;
@@ -91,6 +92,16 @@ public static class ScreenJudge
             .ToList();
         if (colours.Count == 0) throw new InvalidOperationException("the bike has no colourful part to look for");
         return colours;
+    }
+
+    /// <summary>Null when most pixels of a 9x9 patch centred on (x, y) are of this surface colour.</summary>
+    public static string? Patch(Ppm shot, int x, int y, Color c, string what)
+    {
+        int like = 0;
+        for (int dy = -4; dy <= 4; dy++)
+            for (int dx = -4; dx <= 4; dx++)
+                if (Like(shot[x + dx, y + dy], c)) like++;
+        return like >= 60 ? null : $"{what} is not drawn at ({x}, {y}): {like} of 81 pixels there have its colour";
     }
 
     private static float Chroma(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));

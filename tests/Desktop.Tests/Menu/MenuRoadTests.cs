@@ -121,6 +121,31 @@ public sealed class MenuRoadTests : IDisposable
             third[^1].GetProperty("industriallevelsnum").GetInt32(), third[^1].GetProperty("carSelected").GetInt32()));
     }
 
+    [Theory]
+    [InlineData("railyard", 2)]
+    [InlineData("iceland", 3)]
+    [InlineData("city", 4)]
+    [InlineData("parking", 5)]
+    [InlineData("seaview", 6)]
+    public void A_free_ride_of_another_mode_is_a_road_to_a_finish_that_pays_cash_and_opens_no_level(string mode, int value)
+    {
+        var trace = Run("MainMenu", 2100, $"""
+            10 press playButton
+            20 press {mode}ModeButton
+            30 press {mode}Level2
+            40 press selectButton
+            400 up down
+            """, ads: "nofill");
+        var end = trace[^1];
+        Assert.Equal(("GamePlay", value, 3), (end.GetProperty("scene").GetString(), end.GetProperty("modevalue").GetInt32(),
+            end.GetProperty("panel").GetInt32()));
+        Assert.Equal(3, end.GetProperty("coins").GetInt32());
+        Assert.Equal(2000, end.GetProperty("TOTALSCORE").GetInt32());
+        var store = Engine.Store.StoreOpener.Open(Path.Combine(_dir, "data"), new Engine.Logging.GameLog());
+        Assert.Equal(0, store.Prefs.GetInt("UNLOCKLEVELSM1INDUS"));
+        store.Dispose();
+    }
+
     [Fact]
     public void Yes_in_the_quit_dialog_ends_the_run_after_its_frame()
     {

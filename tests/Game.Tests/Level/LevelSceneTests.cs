@@ -33,21 +33,44 @@ public class LevelSceneTests
         var anchor = r == 0 ? stage.Manager.cityObjPos : r <= 2 ? stage.Manager.seaAndJungleObjPos : stage.Manager.restenvObjPos;
         Assert.Equal(anchor.Position, environment.Position);
         var slots = stage.Manager.industriallevels.Children;
-        Assert.Equal(Enumerable.Range(1, 100).Select(n => n == level), slots.Select(s => s.ActiveSelf));
+        // 100 level slots, then the free rides' slot, which mode 1 leaves alone.
+        Assert.Equal(Enumerable.Range(1, 101).Select(n => n == level), slots.Select(s => s.ActiveSelf));
         Assert.True(slots[level - 1].GetComponent<LevelCourse>()!.Result!.Ok);
         Assert.NotNull(stage.World.FindWithTag("FinishTrigger"));
     }
 
-    [Fact]
-    public void Outside_mode_1_only_the_bike_is_placed()
+    [Theory]
+    [InlineData(2, "EnvSteelworks")]
+    [InlineData(3, "EnvSnow")]
+    [InlineData(4, "EnvCity")]
+    [InlineData(5, "EnvDesert")]
+    [InlineData(6, "EnvSeaside")]
+    public void Outside_mode_1_the_manager_places_only_the_bike_and_the_free_ride_lays_out_its_road_in_the_modes_environment(
+        int mode, string environment)
     {
-        var stage = new LevelStage(mode: 3, level: 4);
+        var stage = new LevelStage(mode: mode, level: 4);
 
         stage.Frame();
 
-        Assert.Empty(Environments(stage));
-        Assert.All(stage.Manager.industriallevels.Children, s => Assert.False(s.ActiveSelf));
+        Assert.Equal(environment, Assert.Single(Environments(stage)).TemplateName);
+        var slots = stage.Manager.industriallevels.Children;
+        Assert.All(slots.Take(100), s => Assert.False(s.ActiveSelf));
+        var freeRide = slots[100].GetComponent<LevelCourse>()!;
+        Assert.True(freeRide.gameObject.ActiveSelf);
+        Assert.True(freeRide.Result!.Ok);
+        Assert.NotNull(stage.World.FindWithTag("FinishTrigger"));
         Assert.Equal(CourseLibrary.StartPosition, stage.Bike.gameObject.Position);
+    }
+
+    [Fact]
+    public void A_free_ride_shows_the_level_chosen_in_its_modes_list_and_rides_a_longer_road_on_a_higher_level()
+    {
+        var stage = new LevelStage(mode: 4);
+        ModeSelectionCode.citylevelsnum = 3;
+        stage.Riding();
+        Assert.Equal("3", stage.Manager.showcurrentlvl.text);
+        var finish = stage.World.FindWithTag("FinishTrigger")!.Position.X;
+        Assert.True(finish > Course.FreeRideCourse.Layout(2).OfKind(Course.Layout.PieceKinds.Finish).Single().X, $"finish at {finish}");
     }
 
     [Fact]
