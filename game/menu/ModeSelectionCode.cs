@@ -142,16 +142,15 @@ public class ModeSelectionCode : Behaviour
         if (CrossPromotion.Find(param) is { } link) World.Services.Get<IUrlOpener>()?.Open(link.Address);
     }
 
-    /// <summary>The level chosen in the list of the chosen mode (0 before any choice).</summary>
+    /// <summary>The level chosen in the list of the chosen mode: modes 2 to 6 have their own, any other mode is mode 1's.</summary>
     public static int ChosenLevel => modevalue switch
     {
-        1 => industriallevelsnum,
         2 => railyardlevelsnum,
         3 => iceland1levelsnum,
         4 => citylevelsnum,
         5 => parklevelsnum,
         6 => seaviewlevelsnum,
-        _ => 0,
+        _ => industriallevelsnum,
     };
 
     /// <summary>
