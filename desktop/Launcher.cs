@@ -4,6 +4,7 @@ using Stuntlane.Desktop.Window;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Game;
+using Stuntlane.Game.Content.Sounds;
 
 namespace Stuntlane.Desktop;
 
@@ -31,6 +32,7 @@ public static class Launcher
                 return 0;
             }
             script = options.InputPath != null ? InputScript.Load(options.InputPath) : InputScript.Empty;
+            SoundLibrary.Prepare();
             // Before the store, the trace or raylib is touched: a window that cannot open ends here, cleanly.
             if (!options.Headless && DisplayCheck.FindProblem() is { } problem)
             {

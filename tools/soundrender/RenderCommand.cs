@@ -37,13 +37,19 @@ public static class RenderCommand
         var blast = ride.AsSpan(9 * SoundMixer.Rate, 4 * SoundMixer.Rate);
         WavFile.Write(Path.Combine(folder, "crash-and-blast.wav"), blast, SoundMixer.Rate);
         output.WriteLine(ClipReport.Of("crash+blast", "9-13 s", blast, SoundMixer.Rate));
+        foreach (var (pitch, what) in new[] { (0.5f, "idle"), (1.8f, "flat-out") })
+        {
+            var engine = RideMix.EngineAt(pitch);
+            WavFile.Write(Path.Combine(folder, $"engine-{what}.wav"), engine, SoundMixer.Rate);
+            output.WriteLine(ClipReport.Of($"engine-{what}", $"pitch {pitch}", engine, SoundMixer.Rate));
+        }
         output.WriteLine();
         output.WriteLine("each source alone in the ride, as heard (volume, roll-off at the chase camera, pitch):");
         output.WriteLine("source                  class     heard dB  target dB");
         foreach (var (source, kind, heard) in RideMix.HeardLevels())
             output.WriteLine($"{source,-23} {kind,-9} {heard,8:0.0} {SoundLevels.Target(kind),10:0.0}");
         output.WriteLine();
-        output.WriteLine($"wrote {SoundLibrary.Names.Count + 2} WAV files (32-bit float, mono, 44.1 kHz) to {Path.GetFullPath(folder)}");
+        output.WriteLine($"wrote {SoundLibrary.Names.Count + 4} WAV files (32-bit float, mono, 44.1 kHz) to {Path.GetFullPath(folder)}");
         return 0;
     }
 }

@@ -75,6 +75,25 @@ public sealed class RideMix
         return output;
     }
 
+    /// <summary>The bike's engine alone through the mixer, held at one pitch (0.5 idles, 1.8 is flat out).</summary>
+    public static float[] EngineAt(float pitch, float seconds = 2f)
+    {
+        var world = new World();
+        world.CreateObject("Main Camera").AddComponent(new Camera());
+        var engine = world.CreateObject("Bike").AddComponent(SoundSources.Loop("engine", 1f));
+        engine.pitch = pitch;
+        engine.Play();
+        var mixer = new SoundMixer();
+        var output = new float[(int)(seconds * 60) * FrameSamples];
+        for (int at = 0; at < output.Length; at += FrameSamples)
+        {
+            AudioSources.Advance(world, 1f / 60f);
+            mixer.Follow(world);
+            mixer.Render(output.AsSpan(at, FrameSamples));
+        }
+        return output;
+    }
+
     /// <summary>Each source of the ride alone through the mixer: its class and the loudness it is heard at.</summary>
     public static IEnumerable<(string Source, SoundClass Kind, float Heard)> HeardLevels()
     {

@@ -37,8 +37,8 @@ public static class SoundLibrary
         ["menuMusic"] = new(SoundClass.Music, MenuMusic.Build, Loops: true, BackgroundSeconds: MenuMusic.Seconds),
     };
 
-    private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Lazy<AudioClip>> Made =
+        Recipes.ToDictionary(r => r.Key, r => new Lazy<AudioClip>(() => Make(r.Key, r.Value)), StringComparer.Ordinal);
 
     /// <summary>Every sound name: "engine" (a seamless loop), "click", "coin", "crash", "bones",
     /// "hit", "ooh", "cheer", "checkpoint", "countdown3", "countdown2", "countdown1", "countdownGo",
@@ -54,21 +54,29 @@ public static class SoundLibrary
 
     public static AudioClip Get(string name)
     {
-        var recipe = Find(name);
-        lock (Gate)
-        {
-            if (!Made.TryGetValue(name, out var clip))
-            {
-                // The music takes a few hundred milliseconds to make and plays only once the countdown
-                // is over: it is made beside the first frames instead of before them.
-                clip = recipe.BackgroundSeconds > 0
-                    ? AudioClip.MadeInBackground(name, Synth.Silence(recipe.BackgroundSeconds).Length, recipe.Finished, Synth.Rate)
-                    : new AudioClip(name, recipe.Finished(), Synth.Rate);
-                Made.Add(name, clip);
-            }
-            return clip;
-        }
+        Find(name);
+        return Made[name].Value;
     }
+
+    /// <summary>
+    /// Starts making every sound on worker threads, so they are ready (or nearly) when the first
+    /// scene asks for them instead of being made one after another before its first frame. A
+    /// sound asked for while it is being made is waited for; each is made once either way.
+    /// </summary>
+    public static void Prepare()
+    {
+        // The music is left to the scene that plays it: its clip starts its own worker when made.
+        foreach (var (name, clip) in Made)
+            if (Recipes[name].BackgroundSeconds == 0)
+                ThreadPool.QueueUserWorkItem(static lazy => _ = lazy.Value, clip, preferLocal: false);
+    }
+
+    private static AudioClip Make(string name, Recipe recipe) =>
+        // The music takes a few hundred milliseconds to make and plays only once the countdown is
+        // over: its clip is there at once, and its samples are made beside the first frames.
+        recipe.BackgroundSeconds > 0
+            ? AudioClip.MadeInBackground(name, Synth.Silence(recipe.BackgroundSeconds).Length, recipe.Finished, Synth.Rate)
+            : new AudioClip(name, recipe.Finished(), Synth.Rate);
 
     private static Recipe Find(string name) =>
         Recipes.TryGetValue(name, out var recipe)

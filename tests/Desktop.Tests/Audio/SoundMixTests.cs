@@ -49,6 +49,16 @@ public class SoundMixTests
         Assert.True(share < -40f, $"the mix has {share:0.0} dB above 90% of the Nyquist frequency");
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.8f)]
+    public void The_engine_carries_above_200_Hz_where_small_speakers_play_at_idle_and_flat_out(float pitch)
+    {
+        var engine = ClipReport.Of("engine", "", RideMix.EngineAt(pitch), SoundMixer.Rate);
+        Assert.True(engine.UpperDb > engine.LoudnessDb - 8f,
+            $"at pitch {pitch} the engine is {engine.LoudnessDb:0.0} dB but only {engine.UpperDb:0.0} dB above 200 Hz");
+    }
+
     [Fact]
     public void Every_sound_of_the_ride_is_heard_within_3_dB_of_its_class_target()
     {
