@@ -78,10 +78,9 @@ public sealed class SceneRenderer : IDisposable
             camera.fieldOfView, aspect, camera.nearClip, camera.farClip);
         _opaque.Clear();
         _seeThrough.Clear();
-        world.FindObjectsOfType(_renderers);
+        DrawList.Collect(world, _renderers);
         foreach (var r in _renderers)
         {
-            if (!r.enabled || r.color.A <= 0) continue;
             MeshesInScene++;
             var obj = r.gameObject;
             var entry = _meshes.Get(r.mesh);

@@ -93,7 +93,7 @@ public sealed class CanvasPainter
         for (int i = 0; i < 10; i++) Triangle(centre, pts[i], pts[(i + 1) % 10], c);
     }
 
-    public void Icon(string name, RectF r, Color c) => _icons.Draw(name, r, c);
+    public void Icon(string name, RectF r, Color c, float degrees = 0f) => _icons.Draw(name, r, c, degrees);
 
     /// <summary>
     /// Text inside a rectangle: lines split at '\n', centred vertically, aligned horizontally,

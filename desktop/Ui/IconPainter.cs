@@ -15,6 +15,7 @@ public sealed class IconPainter
     private readonly GameLog _log;
     private readonly HashSet<string> _reportedUnknown = new();
     private Vector2 _origin;
+    private float _cos = 1f, _sin;
     private float _size;
 
     public IconPainter(CanvasPainter painter, GameLog log)
@@ -30,10 +31,16 @@ public sealed class IconPainter
         "video", "share",
     };
 
-    public void Draw(string name, RectF r, Color c)
+    /// <summary>
+    /// Draws an icon turned by <paramref name="degrees"/> counter-clockwise about its centre (an icon
+    /// object's own z rotation); the outlines and rings of an icon turn, its upright bars stay upright.
+    /// </summary>
+    public void Draw(string name, RectF r, Color c, float degrees = 0f)
     {
         _size = MathF.Min(r.W, r.H);
         _origin = new Vector2(r.X + (r.W - _size) / 2, r.Y + (r.H - _size) / 2);
+        float radians = degrees * MathF.PI / 180f;
+        (_sin, _cos) = MathF.SinCos(radians);
         switch (name)
         {
             case "arrow_left": Arrow(c, 0); break;
@@ -61,7 +68,12 @@ public sealed class IconPainter
         }
     }
 
-    private Vector2 U(float x, float y) => _origin + new Vector2(x, y) * _size;
+    /// <summary>A point of the unit square, turned about its centre (canvas y runs down, so counter-clockwise is -y).</summary>
+    private Vector2 U(float x, float y)
+    {
+        float dx = x - 0.5f, dy = y - 0.5f;
+        return _origin + new Vector2(0.5f + dx * _cos + dy * _sin, 0.5f - dx * _sin + dy * _cos) * _size;
+    }
     private float L(float unit) => unit * _size;
 
     /// <summary>A point of the unit square turned by quarter turns clockwise about its centre.</summary>

@@ -82,7 +82,8 @@ public sealed class UiRenderer
                 _p.Star(r.Center + new Vector2(0, shortSide * 0.03f), shortSide / 2 * (image.outline != null ? 0.82f : 1f), c);
                 break;
             case ImageShape.Icon:
-                _p.Icon(image.icon, r, c);
+                // An icon turns with its object about the screen's axis (a spinning settings gear).
+                _p.Icon(image.icon, r, c, image.gameObject.EulerAngles.Z);
                 break;
         }
     }

@@ -8,7 +8,7 @@ public sealed record FrameCost(FrameMeter Meter, FrameCostPanel Panel, FrameLog?
     public void FrameEnded(int frame, SceneRenderer scene)
     {
         Meter.Ended();
-        Log?.Write(frame, Meter);
+        Log?.Write(frame, Meter, scene.DrawCalls);
         Panel.Add(Meter, scene);
     }
 }

@@ -7,8 +7,8 @@ namespace Stuntlane.Desktop.Window;
 
 /// <summary>
 /// The window's per-frame timings for the frame-cost benchmark (--frame-log): one line a frame,
-/// "FRAME END UPDATE PHYSICS DRAW", END in seconds of the system's monotonic clock when the frame was
-/// on screen, the rest in milliseconds. Each line goes to the file at once (the benchmark reads it while
+/// "FRAME END UPDATE PHYSICS DRAW CALLS", END in seconds of the system's monotonic clock when the frame
+/// was on screen, UPDATE, PHYSICS and DRAW in milliseconds, CALLS the 3D scene's draw calls. Each line goes to the file at once (the benchmark reads it while
 /// the game runs and stops the game when it has seen enough); lines are formatted into a reused
 /// buffer, so logging adds no garbage to the frame it measures.
 /// </summary>
@@ -33,7 +33,7 @@ public sealed class FrameLog : IDisposable
         }
     }
 
-    public void Write(int frame, FrameMeter meter)
+    public void Write(int frame, FrameMeter meter, int drawCalls)
     {
         var span = _line.AsSpan();
         int n = 0;
@@ -43,6 +43,9 @@ public sealed class FrameLog : IDisposable
         n += Field(span[n..], meter.UpdateMs, Millis);
         n += Field(span[n..], meter.PhysicsMs, Millis);
         n += Field(span[n..], meter.DrawMs, Millis);
+        span[n++] = (byte)' ';
+        Utf8Formatter.TryFormat(drawCalls, span[n..], out w);
+        n += w;
         span[n++] = (byte)'\n';
         _stream.Write(_line, 0, n);
     }

@@ -8,4 +8,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Black = new(0, 0, 0);
     public Color WithAlpha(float a) => this with { A = a };
     public Color Scaled(float k) => new(R * k, G * k, B * k, A);
+    /// <summary>Component by component, as a renderer's colour tints its mesh's vertex colours.</summary>
+    public Color Times(Color o) => new(R * o.R, G * o.G, B * o.B, A * o.A);
 }

@@ -161,7 +161,10 @@ public static class MeshBuilder
         return b.Build();
     }
 
-    /// <summary>Merges meshes placed by matrices into one, keeping each part's colour per vertex.</summary>
+    /// <summary>
+    /// Merges meshes placed by matrices into one, keeping each part's colour per vertex: the part's
+    /// colour times its own vertex colours when it has them (a merged mesh merged again).
+    /// </summary>
     public static Mesh Merge(IEnumerable<(Mesh mesh, Matrix4x4 placement, Color color)> parts)
     {
         var v = new List<Vector3>(); var n = new List<Vector3>(); var idx = new List<int>(); var col = new List<Color>();
@@ -170,7 +173,7 @@ public static class MeshBuilder
             int baseIndex = v.Count;
             foreach (var p in mesh.Vertices) v.Add(Vector3.Transform(p, m));
             foreach (var q in mesh.Normals) n.Add(Vector3.Normalize(Vector3.TransformNormal(q, m)));
-            for (int i = 0; i < mesh.Vertices.Length; i++) col.Add(mesh.Colors?[i] ?? c);
+            for (int i = 0; i < mesh.Vertices.Length; i++) col.Add(mesh.Colors is { } own ? own[i].Times(c) : c);
             foreach (var i in mesh.Indices) idx.Add(baseIndex + i);
         }
         return new Mesh(v.ToArray(), n.ToArray(), idx.ToArray(), col.ToArray());

@@ -30,7 +30,17 @@ public sealed class CourseBuild
         Level = level;
         Palette = CoursePalette.ForLevel(level.Number);
         CheckpointSetup = checkpoints;
+        StaticLook = world.CreateObject("StaticLook", root);
     }
+
+    /// <summary>
+    /// The looks of the pieces that never move, apart from their colliders and scripts, so that they
+    /// can be merged into a few meshes (see <see cref="DrawStatic"/>).
+    /// </summary>
+    public GameObject StaticLook { get; }
+
+    /// <summary>The name of a piece's look in <see cref="StaticLook"/> is the piece object's name and this.</summary>
+    public const string LookSuffix = " look";
 
     public World World { get; }
     public GameObject Root { get; }
@@ -55,6 +65,18 @@ public sealed class CourseBuild
     /// <summary>An object for a piece, named after its kind and file line, at the piece's (x, y).</summary>
     public GameObject PieceObject(Piece p, string? tag = null, float lift = 0f) =>
         Object(p.Line > 0 ? $"{p.Kind.Name}@{p.Line}" : p.Kind.Name, new Vector3(p.X, p.Y + lift, 0), tag: tag);
+
+    /// <summary>
+    /// Draws the parts of a piece that never moves: merged into one mesh on an object of
+    /// <see cref="StaticLook"/> that stands where <paramref name="placedLike"/> stands.
+    /// </summary>
+    public void DrawStatic(MeshParts parts, GameObject placedLike)
+    {
+        var look = World.CreateObject(placedLike.Name + LookSuffix, StaticLook);
+        look.Position = placedLike.Position;
+        look.Rotation = placedLike.Rotation;
+        parts.DrawOn(look);
+    }
 
     /// <summary>A trigger box centred at <paramref name="center"/> on its object.</summary>
     public static BoxCollider TriggerBox(GameObject owner, Vector3 size, Vector3 center) =>

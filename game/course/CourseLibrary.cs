@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Bike;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Course.Pieces;
 using Stuntlane.Game.Level;
@@ -48,6 +49,8 @@ public static class CourseLibrary
         var build = new CourseBuild(world, root, level, checkpoints);
         foreach (var piece in level.Pieces) PieceBuilders.Build(build, piece);
         SafetyNetBuilder.Build(build);
+        // The looks of the pieces that never move become a few meshes before the first frame.
+        build.StaticLook.AddComponent<CombineMeshesCodef>();
         return new CourseResult
         {
             Layout = level,

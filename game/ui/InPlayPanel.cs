@@ -12,6 +12,9 @@ namespace Stuntlane.Game.Ui;
 /// </summary>
 public static class InPlayPanel
 {
+    /// <summary>The settings gear turns slowly clockwise, degrees a second.</summary>
+    public const float SettingsIconSpin = -45f;
+
     /// <summary>Canvas y where the band of the riding buttons and their captions begins; below it the bike is hidden.</summary>
     public const float RidingBandTop = RidingButtons.BandTop;
 
@@ -29,7 +32,7 @@ public static class InPlayPanel
         UiKit.IconButton(panel, "pauseButton", "pause", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Orange,
             new Vector2(-62, 122)).Bind(manager);
         UiKit.IconButton(panel, "settingsButton", "settings", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Purple,
-            new Vector2(-162, 122)).Bind(manager);
+            new Vector2(-162, 122)).Bind(manager).SpinIcon(SettingsIconSpin);
 
         RidingButtons.Build(panel, new RidingActions(manager.LeftDown, manager.LeftUp, manager.RightDown, manager.RightUp,
             manager.BrakeDown, manager.BrakeUp, manager.RaceDown, manager.RaceUp));

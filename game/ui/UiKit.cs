@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
+using Stuntlane.Game.Bike;
 
 namespace Stuntlane.Game.Ui;
 
@@ -84,6 +85,15 @@ public static class UiKit
             Label(obj, name + "Caption", caption, new Vector2(0.5f, 0.5f), new Vector2(size.X - h, h), h * 0.42f,
                 bold: true, offset: new Vector2(h * 0.35f, 0));
         }
+        return button;
+    }
+
+    /// <summary>Sets the icon of a button made by <see cref="IconButton"/> spinning about the screen's axis.</summary>
+    public static Button SpinIcon(this Button button, float degreesPerSecond)
+    {
+        var icon = button.gameObject.GetComponentsInChildren<Image>().FirstOrDefault(i => i.shape == ImageShape.Icon)
+            ?? throw new ArgumentException($"the button \"{button.gameObject.Name}\" has no icon to spin");
+        icon.gameObject.AddComponent(new SettingsRotation { speedf = degreesPerSecond });
         return button;
     }
 

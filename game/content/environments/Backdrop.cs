@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Bike;
 using Stuntlane.Game.Course;
 
 namespace Stuntlane.Game.Content.Environments;
@@ -38,6 +39,8 @@ internal sealed class Backdrop
             var chunk = _world.CreateObject($"Scenery{i}", _root);
             _chunks[i].DrawOn(chunk);
         }
+        // The stretches of scenery become one mesh before the first frame; the renderer cuts long meshes into pieces it can skip.
+        _root.AddComponent<CombineMeshesCodef>();
         var sky = _root.AddComponent(new EnvironmentSky());
         sky.skyTop = skyTop;
         sky.skyBottom = skyBottom;

@@ -46,6 +46,6 @@ internal static class BridgeBuilder
         parts.Block(new Vector3(0, RailHeight - 0.06f, railZ - 0.05f), new Vector3(length, RailHeight + 0.04f, railZ + 0.05f), b.Palette.Stripe);
         parts.Block(new Vector3(0, RailHeight * 0.5f - 0.03f, railZ - 0.03f), new Vector3(length, RailHeight * 0.5f + 0.03f, railZ + 0.03f), b.Palette.Metal);
         parts.Block(new Vector3(0, -0.3f, -d - 0.12f), new Vector3(length, 0.08f, -d), b.Palette.Stripe);
-        parts.DrawOn(obj);
+        b.DrawStatic(parts, obj);
     }
 }

@@ -37,7 +37,7 @@ internal static class CheckpointBuilder
             parts.Block(new Vector3(-0.08f, GateHeight - 0.5f, z0), new Vector3(0.08f, GateHeight, z1), i % 2 == 0 ? b.Palette.Stripe : CoursePalette.White);
         }
         parts.Add(MeshBuilder.Sphere(0.22f), CoursePalette.Danger, new Vector3(0, GateHeight + 0.25f, PostZ));
-        parts.DrawOn(look);
+        b.DrawStatic(parts, look);
 
         var light = b.Object("Light", new Vector3(0, GateHeight + 0.25f - lift, PostZ), gate);
         light.AddComponent(new MeshRenderer(MeshBuilder.Sphere(0.3f), CoursePalette.Go));

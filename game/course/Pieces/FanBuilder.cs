@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Bike;
 using Stuntlane.Game.Course.Layout;
 
 namespace Stuntlane.Game.Course.Pieces;
@@ -31,7 +32,7 @@ internal static class FanBuilder
             .Add(MeshBuilder.Torus(radius, 0.09f, 28, 8), b.Palette.Stripe, new Vector3(0, HousingHeight, 0), new Vector3(90, 0, 0))
             .Add(MeshBuilder.Cylinder(0.25f, 0.2f, 12), CoursePalette.Dark, new Vector3(0, HousingHeight + 0.08f, 0), new Vector3(90, 0, 0));
         GroundLook.Pillars(parts, b.Palette, p.Y, -0.5f, 0.5f, 0);
-        parts.DrawOn(housing);
+        b.DrawStatic(parts, housing);
 
         var blades = b.Object("Blades", new Vector3(0, HousingHeight + 0.05f, 0), fan);
         var bladeParts = new MeshParts();
@@ -40,9 +41,7 @@ internal static class FanBuilder
                 Vector3.Transform(new Vector3(radius * 0.5f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 2)),
                 new Vector3(14, i * 90, 0));
         bladeParts.DrawOn(blades);
-        var spin = blades.AddComponent(new Spin());
-        spin.axis = Vector3.UnitY;
-        spin.degreesPerSecond = 720f;
+        blades.AddComponent<FanRotation>();
 
         var air = b.Object("Air", new Vector3(0, HousingHeight, 0), fan, Tag);
         CourseBuild.TriggerBox(air, new Vector3(width, height, CourseBuild.Depth), new Vector3(0, height / 2, 0));

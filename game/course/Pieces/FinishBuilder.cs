@@ -24,7 +24,7 @@ internal static class FinishBuilder
     {
         var gate = b.PieceObject(p, Tag);
         CourseBuild.TriggerBox(gate, new Vector3(1f, 12f, CourseBuild.Depth + 1), new Vector3(0, 5f, 0));
-        DrawArch(gate);
+        DrawArch(b, gate);
         b.FinishGate = gate;
 
         for (int i = 0; i < FireworkColours.Length; i++)
@@ -36,7 +36,7 @@ internal static class FinishBuilder
         b.FinishCameraPose = cameraPose;
     }
 
-    private static void DrawArch(GameObject gate)
+    private static void DrawArch(CourseBuild b, GameObject gate)
     {
         var parts = new MeshParts();
         foreach (float z in new[] { -PostZ, PostZ })
@@ -59,7 +59,7 @@ internal static class FinishBuilder
                 var colour = (i + row) % 2 == 0 ? CoursePalette.White : CoursePalette.Dark;
                 parts.Block(new Vector3(-0.3f + row * 0.3f, 0.005f, z0), new Vector3(row * 0.3f, 0.025f, z0 + CourseBuild.Depth / squares), colour);
             }
-        parts.DrawOn(gate);
+        b.DrawStatic(parts, gate);
     }
 
     private static GameObject Firework(CourseBuild b, GameObject gate, Vector3 at, Color colour, int phase)

@@ -36,7 +36,7 @@ internal static class HazardBuilder
                 parts.Add(MeshBuilder.Capsule(0.05f, SpikeHeight, 2, 4), CoursePalette.Blade, at, new Vector3(0, 0, (i + row) % 2 == 0 ? 6 : -6));
             }
         parts.Block(new Vector3(0, 0.01f, -d - 0.04f), new Vector3(length, 0.14f, -d), CoursePalette.Danger);
-        parts.DrawOn(root);
+        b.DrawStatic(parts, root);
     }
 
     public static void BuildSaw(CourseBuild b, Piece p)

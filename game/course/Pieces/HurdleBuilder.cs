@@ -20,7 +20,7 @@ internal static class HurdleBuilder
             .Block(new Vector3(PostX - 0.3f, 0, PostZ - 0.3f), new Vector3(PostX + 0.3f, 0.25f, PostZ + 0.3f), b.Palette.Metal)
             .Block(new Vector3(PostX - 0.1f, 0, -PostZ - 0.1f), new Vector3(PostX + 0.1f, ArmHeight + 0.35f, -PostZ + 0.1f), CoursePalette.White)
             .Add(MeshBuilder.Sphere(0.16f), CoursePalette.Danger, new Vector3(PostX, ArmHeight + 0.55f, PostZ));
-        post.DrawOn(b.Object("Post", Vector3.Zero, root));
+        b.DrawStatic(post, b.Object("Post", Vector3.Zero, root));
 
         // The boom hinges at the near post and points back at the waiting bike, on the camera's side of
         // the road, so the player sees it lift. It is only a sign: the hold zone is what stops the bike.

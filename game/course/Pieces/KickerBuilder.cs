@@ -33,6 +33,6 @@ internal static class KickerBuilder
         }
         parts.Bar(new Vector2(0, 0.05f), new Vector2(length, height + 0.05f), 0.1f, Width / 2 + 0.05f, b.Palette.Metal);
         parts.Bar(new Vector2(0, 0.05f), new Vector2(length, height + 0.05f), 0.1f, -Width / 2 - 0.05f, b.Palette.Metal);
-        parts.DrawOn(obj);
+        b.DrawStatic(parts, obj);
     }
 }

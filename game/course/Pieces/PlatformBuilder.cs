@@ -19,6 +19,6 @@ internal static class PlatformBuilder
         var parts = new MeshParts();
         GroundLook.Slab(parts, b.Palette, 0, length, 0);
         GroundLook.Pillars(parts, b.Palette, p.Y, 0, length, -GroundLook.Thickness);
-        parts.DrawOn(obj);
+        b.DrawStatic(parts, obj);
     }
 }

@@ -30,6 +30,6 @@ internal static class RampBuilder
         }
         parts.Bar(new Vector2(0, -0.3f), new Vector2(length, rise - 0.3f), 0.16f, -d - 0.03f, b.Palette.Stripe);
         GroundLook.Pillars(parts, b.Palette, p.Y, 0, length, bottom);
-        parts.DrawOn(obj);
+        b.DrawStatic(parts, obj);
     }
 }

@@ -33,7 +33,7 @@ internal static class ShuttleBuilder
             size = new Vector3(0.5f, top + BlockThickness, CourseBuild.Depth),
             center = new Vector3(0.25f, (top - BlockThickness) / 2, 0),
         });
-        new MeshParts().Block(new Vector3(0, -BlockThickness, -CourseBuild.Depth / 2), new Vector3(0.5f, top, CourseBuild.Depth / 2), b.Palette.Pillar).DrawOn(wall);
+        b.DrawStatic(new MeshParts().Block(new Vector3(0, -BlockThickness, -CourseBuild.Depth / 2), new Vector3(0.5f, top, CourseBuild.Depth / 2), b.Palette.Pillar), wall);
     }
 
     private static GameObject Build(CourseBuild b, Piece p, Vector3 offset, BodyPresetZone.Preset onBlock, Color trim)

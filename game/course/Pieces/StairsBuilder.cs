@@ -31,6 +31,6 @@ internal static class StairsBuilder
             parts.Block(new Vector3(edge - 0.06f, top - 0.1f, -d - 0.03f), new Vector3(edge + 0.06f, top + 0.01f, d + 0.03f), b.Palette.Stripe);
         }
         GroundLook.Pillars(parts, b.Palette, p.Y, 0, steps * run, bottom);
-        parts.DrawOn(obj);
+        b.DrawStatic(parts, obj);
     }
 }

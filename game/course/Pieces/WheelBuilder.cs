@@ -58,8 +58,7 @@ internal static class WheelBuilder
         stand.Bar(new Vector2(-1.2f, 0), new Vector2(-1.2f + 1.2f, WheelRadius + 0.6f), 0.25f, CourseBuild.Depth / 2 + 1.6f, b.Palette.Metal);
         stand.Bar(new Vector2(-1.2f - 1.2f, 0), new Vector2(-1.2f, WheelRadius + 0.6f), 0.25f, CourseBuild.Depth / 2 + 1.6f, b.Palette.Metal);
         stand.Bar(new Vector2(0, 0.3f), new Vector2(-1.2f, WheelRadius + 0.6f), 0.06f, CourseBuild.Depth / 2 + 0.2f, CoursePalette.Dark);
-        var standObj = b.Object("Stand", Vector3.Zero, root);
-        stand.DrawOn(standObj);
+        b.DrawStatic(stand, b.Object("Stand", Vector3.Zero, root));
 
         var turn = b.Object("TurnMarker", new Vector3(-lead, 0, 0), root, TurnTag);
         CourseBuild.TriggerBox(turn, new Vector3(1f, 6f, CourseBuild.Depth), new Vector3(0, 3f, 0));

@@ -26,7 +26,7 @@ public static class MainPanels
         UiKit.IconButton(panel, "playButton", "play", Vector2.Zero, new Vector2(380, 96), Palette.Green, new Vector2(250, 300), "PLAY")
             .OnClick(openModes);
         UiKit.IconButton(panel, "settingsButton", "settings", Vector2.Zero, new Vector2(380, 72), Palette.Blue, new Vector2(250, 408), "SETTINGS")
-            .OnClick(menu.settingsFunction);
+            .OnClick(menu.settingsFunction).SpinIcon(InPlayPanel.SettingsIconSpin);
         UiKit.IconButton(panel, "quitButton", "close", Vector2.Zero, new Vector2(380, 72), Palette.Red, new Vector2(250, 496), "QUIT")
             .Bind(menu, QUIT);
 

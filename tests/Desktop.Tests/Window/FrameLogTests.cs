@@ -21,17 +21,18 @@ public class FrameLogTests
                     meter.Ticked(physicsTicks: 0);
                     meter.Drawn();
                     meter.Ended();
-                    log.Write(frame, meter);
+                    log.Write(frame, meter, 40 + frame);
                 }
                 // Written through at once: the benchmark reads the file while the game still runs.
                 Assert.Equal(3, ReadShared(path).Length);
             }
             var lines = File.ReadAllLines(path).Select(l => l.Split(' ')).ToArray();
             Assert.Equal(new[] { "0", "1", "2" }, lines.Select(l => l[0]));
-            Assert.All(lines, l => Assert.Equal(5, l.Length));
+            Assert.All(lines, l => Assert.Equal(6, l.Length));
+            Assert.Equal(new[] { "40", "41", "42" }, lines.Select(l => l[5]));
             var ends = lines.Select(l => double.Parse(l[1], CultureInfo.InvariantCulture)).ToArray();
             Assert.True(ends[0] > 0 && ends[0] <= ends[1] && ends[1] <= ends[2]);
-            Assert.All(lines.SelectMany(l => l[2..]), ms => Assert.True(double.Parse(ms, CultureInfo.InvariantCulture) >= 0));
+            Assert.All(lines.SelectMany(l => l[2..5]), ms => Assert.True(double.Parse(ms, CultureInfo.InvariantCulture) >= 0));
         }
         finally
         {

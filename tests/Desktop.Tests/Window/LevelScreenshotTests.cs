@@ -2,6 +2,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game;
+using Stuntlane.Game.Course;
 using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Desktop.Tests.Window;
@@ -58,7 +59,10 @@ public sealed class LevelScreenshotTests : IDisposable
         StuntlaneGame.Register(world);
         StuntlaneGame.Start(world, new StartOptions { Level = 1, Ads = "nofill" });
         world.Frame(1f / 60f);
-        var road = world.Objects.Where(o => o.ActiveInHierarchy && o.Tag == Motorcycle_Controller.GroundTag)
+        // The road's looks were merged into the course's look; the parts stay in the scene, switched off.
+        var groundNames = world.Objects.Where(o => o.ActiveInHierarchy && o.Tag == Motorcycle_Controller.GroundTag)
+            .Select(o => o.Name + CourseBuild.LookSuffix).ToHashSet();
+        var road = world.Objects.Where(o => groundNames.Contains(o.Name))
             .SelectMany(o => o.GetComponentsInChildren<MeshRenderer>())
             .SelectMany(ScreenJudge.Colours)
             .Distinct()
