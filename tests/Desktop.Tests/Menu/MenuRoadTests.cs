@@ -121,6 +121,20 @@ public sealed class MenuRoadTests : IDisposable
             third[^1].GetProperty("industriallevelsnum").GetInt32(), third[^1].GetProperty("carSelected").GetInt32()));
     }
 
+    [Fact]
+    public void The_keyboard_alone_goes_into_the_garage_back_out_to_the_quit_dialog_and_on_to_level_1()
+    {
+        var keys = new[] { "enter", "enter", "enter", "escape", "escape", "escape", "escape", "enter", "enter", "enter", "enter" };
+        string script = string.Concat(keys.Select((k, i) => $"{10 + 10 * i} {k} down\n{11 + 10 * i} {k} up\n"));
+        var trace = Run("MainMenu", 260, script, ads: "nofill");
+
+        var panels = keys.Select((_, i) => trace[10 + 10 * i].GetProperty("menuPanel").GetInt32());
+        Assert.Equal(new[] { 2, 6, 1, 6, 0, 4, 0, 2, 6, 1, 3 }, panels);
+        Assert.Equal("selectButton", trace[35].GetProperty("menuFocus").GetString());
+        Assert.Equal(("GamePlay", 1, 0), (trace[^1].GetProperty("scene").GetString(),
+            trace[^1].GetProperty("industriallevelsnum").GetInt32(), trace[^1].GetProperty("carSelected").GetInt32()));
+    }
+
     [Theory]
     [InlineData("railyard", 2)]
     [InlineData("iceland", 3)]
