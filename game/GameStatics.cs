@@ -15,6 +15,7 @@ public static class GameStatics
         GameManager.ResetStatics();
         Checkpoint.ResetStatics();
         BodyTrigger.ResetStatics();
+        CrashReport.ResetStatics();
         ModeSelectionCode.ResetStatics();
         MainMenuScript.ResetStatics();
         AllAdsFunctions.ResetStatics();

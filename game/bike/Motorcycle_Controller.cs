@@ -128,6 +128,7 @@ public class Motorcycle_Controller : Behaviour
     protected override void Start()
     {
         ClearRideFlags();
+        CrashReport.cause = CrashCause.None;
 
         var follow = World.MainCamera?.gameObject.GetComponent<SmoothFollow>();
         follow?.Follow(body.gameObject);

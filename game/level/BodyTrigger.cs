@@ -5,6 +5,7 @@ using Stuntlane.Engine.Physics;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Sounds;
 using Stuntlane.Game.Course;
+using Stuntlane.Game.Course.Pieces;
 
 namespace Stuntlane.Game.Level;
 
@@ -66,7 +67,7 @@ public class BodyTrigger : Behaviour
         else if (tag == "WheelTurnEff" && !crash) TurnWheel(entered);
         else if (tag == "WheelReverseEff" && !crash) TurnWheelBack();
         else if (tag == "Coins" && !crash) CollectCoin(entered);
-        else if (tag != "Checkpoint" && tag != "fan") Crash(crash);
+        else if (tag != "Checkpoint" && tag != "fan") Crash(crash, tag);
     }
 
     private void CrossFinish()
@@ -107,10 +108,12 @@ public class BodyTrigger : Behaviour
     }
 
     /// <summary>Anything that is not a harmless volume: the first touch raises the crash and its sounds.</summary>
-    private void Crash(bool alreadyCrashed)
+    private void Crash(bool alreadyCrashed, string touched)
     {
         Log.Debug("check for checkpoint tag check...");
         if (alreadyCrashed) return;
+        if (CrashReport.cause != CrashCause.Bomb)
+            CrashReport.cause = touched == SafetyNetBuilder.Tag ? CrashCause.FellOff : CrashCause.Hit;
         Motorcycle_Controller.crash = true;
         foreach (var source in new[] { bonesCrackSC, hitSC, oohCrowdSC })
             SoundSwitch.Apply(Prefs, "SOUND", source, play: true);

@@ -35,6 +35,7 @@ public class BombBlast : Behaviour
             hit.attachedRigidbody?.AddExplosionForce(power, centre, radius, UpwardsModifier);
 
         if (Motorcycle_Controller.crash) return;
+        CrashReport.cause = CrashCause.Bomb;
 
         if (Array.IndexOf(WheelResetLevels, MainMenuScript.levelSelected) >= 0) ResetTurningWheel();
         blastEffect.SetActive(true);

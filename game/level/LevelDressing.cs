@@ -6,8 +6,8 @@ namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// Fits the level scene to the course that the level manager has just laid out: the camera's
-/// finish pose goes where the course wants it and the course's fireworks join the scene's
-/// fireworks, so the finish shows them. A course that could not be read is shown to the player,
+/// finish pose goes where the course wants it, the course's fireworks join the scene's
+/// fireworks, so the finish shows them, and the start panel names the level. A course that could not be read is shown to the player,
 /// with the game stopped and the way home offered.
 /// </summary>
 public class LevelDressing : Behaviour
@@ -18,6 +18,8 @@ public class LevelDressing : Behaviour
     public GameObject fireworks = null!;
     public GameObject errorPanel = null!;
     public Text errorText = null!;
+    /// <summary>The start panel's line for the level's number and name.</summary>
+    public Text levelTitle = null!;
 
     /// <summary>Runs once, on the first frame, after the course has laid itself out.</summary>
     protected override void Update()
@@ -30,6 +32,7 @@ public class LevelDressing : Behaviour
             ShowError(result.Error!);
             return;
         }
+        if (result.Layout is { } layout) levelTitle.text = $"LEVEL {layout.Number}: {layout.Title.ToUpperInvariant()}";
         if (result.FinishCameraPose is { } pose)
         {
             cameraLerpFinishPos.Position = pose.Position;

@@ -84,6 +84,7 @@ public static class GamePlayScene
             fireworks = fireworks,
             errorPanel = ui.LevelErrorPanel,
             errorText = ui.LevelError,
+            levelTitle = ui.LevelTitle,
         });
         manager.gameObject.AddComponent(new FreeRide
         {

@@ -5,14 +5,14 @@ using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Ui;
 
-/// <summary>The level-complete panel: three stars, the flips, the cash, and home, replay and next.</summary>
+/// <summary>The level-complete panel: three stars, the coins, the time, the flips, the cash, and home, replay and next.</summary>
 public static class CompletePanel
 {
     public static (GameObject Panel, GameObject[] Stars, Text FrontFlips, Text BackFlips, GameObject Next)
-        Build(GameObject canvas, GameManager manager)
+        Build(GameObject canvas, GameManager manager, RideClock clock)
     {
         var panel = UiKit.Panel(canvas, "levelCompletePanel", Palette.Dim);
-        var card = UiKit.Card(panel, "completeCard", new Vector2(640, 560), Palette.Card, "LEVEL COMPLETE", Palette.Green);
+        var card = UiKit.Card(panel, "completeCard", new Vector2(640, 640), Palette.Card, "LEVEL COMPLETE", Palette.Green);
 
         var stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
@@ -28,17 +28,21 @@ public static class CompletePanel
             stars[i] = star;
         }
 
-        var front = Row(card, "frontFlips", "FRONT FLIPS", 0.47f);
-        var back = Row(card, "backFlips", "BACK FLIPS", 0.57f);
-        var cash = Row(card, "cashEarned", "CASH", 0.67f);
+        var coins = Row(card, "coinsCollected", "COINS", 0.42f);
+        coins.gameObject.AddComponent(new CoinCounter { text = coins });
+        var time = Row(card, "rideTime", "TIME", 0.5f);
+        time.gameObject.AddComponent(new RideTimeSummary { text = time, clock = clock });
+        var front = Row(card, "frontFlips", "FRONT FLIPS", 0.58f);
+        var back = Row(card, "backFlips", "BACK FLIPS", 0.66f);
+        var cash = Row(card, "cashEarned", "CASH", 0.74f);
         cash.color = Palette.Gold;
         cash.gameObject.AddComponent(new CashSummary { text = cash });
 
-        UiKit.IconButton(card, "homeButton", "home", new Vector2(0.5f, 0.86f), new Vector2(90, 84), Palette.Blue,
+        UiKit.IconButton(card, "homeButton", "home", new Vector2(0.5f, 0.88f), new Vector2(90, 84), Palette.Blue,
             new Vector2(-190, 0)).Bind(manager);
-        UiKit.IconButton(card, "restartButton", "restart", new Vector2(0.5f, 0.86f), new Vector2(90, 84), Palette.Orange,
+        UiKit.IconButton(card, "restartButton", "restart", new Vector2(0.5f, 0.88f), new Vector2(90, 84), Palette.Orange,
             new Vector2(-85, 0)).Bind(manager);
-        var next = UiKit.IconButton(card, "nextButton", "next", new Vector2(0.5f, 0.86f), new Vector2(230, 84), Palette.Green,
+        var next = UiKit.IconButton(card, "nextButton", "next", new Vector2(0.5f, 0.88f), new Vector2(230, 84), Palette.Green,
             new Vector2(105, 0), "NEXT").Bind(manager);
         next.gameObject.AddComponent(new DefaultFocus()); // Enter rides on
         return (panel, stars, front, back, next.gameObject);

@@ -6,7 +6,7 @@ using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Ui;
 
-/// <summary>The fail panel: the crash message, retry and home, with the fail sound each time it shows.</summary>
+/// <summary>The fail panel: what ended the ride and a hint, retry and home, with the fail sound each time it shows.</summary>
 public static class FailPanel
 {
     public static GameObject Build(GameObject canvas, GameManager manager)
@@ -14,10 +14,12 @@ public static class FailPanel
         var panel = UiKit.Panel(canvas, "failPanel", Palette.Dim);
         panel.AddComponent(new SoundOnShow { source = panel.AddComponent(SoundSources.Effect("fail")) });
         var card = UiKit.Card(panel, "failCard", new Vector2(560, 380), Palette.Card, "LEVEL FAILED", Palette.Red);
-        UiKit.Label(card, "failMessage", "Ouch! The rider came off the bike.", new Vector2(0.5f, 0.36f),
-            new Vector2(500, 40), 28);
-        UiKit.Label(card, "failHint", "Lean to land on both wheels.", new Vector2(0.5f, 0.5f),
-            new Vector2(500, 34), 22, Palette.Text.WithAlpha(0.7f));
+        var (message, hint) = FailCauseText.For(CrashCause.Hit);
+        panel.AddComponent(new FailCauseText
+        {
+            message = UiKit.Label(card, "failMessage", message, new Vector2(0.5f, 0.36f), new Vector2(520, 40), 28),
+            hint = UiKit.Label(card, "failHint", hint, new Vector2(0.5f, 0.5f), new Vector2(520, 34), 22, Palette.Text.WithAlpha(0.7f)),
+        });
         UiKit.IconButton(card, "homeButton", "home", new Vector2(0.5f, 0.78f), new Vector2(200, 84), Palette.Blue,
             new Vector2(-115, 0), "HOME").Bind(manager);
         var retry = UiKit.IconButton(card, "restartButton", "restart", new Vector2(0.5f, 0.78f), new Vector2(200, 84), Palette.Green,

@@ -9,6 +9,8 @@ public sealed class GamePlayUi
     /// <summary>Start, in-play, fail, level-complete, revive and pause panel, in that order.</summary>
     public required GameObject[] Panels { get; init; }
     public required GameObject[] CountdownNumbers { get; init; }
+    /// <summary>The level's number and name on the start panel.</summary>
+    public required Text LevelTitle { get; init; }
     public required Text Lives { get; init; }
     public required Text CurrentLevel { get; init; }
     public required Text FrontFlips { get; init; }

@@ -19,7 +19,7 @@ public static class GamePlayUiBuilder
         var start = StartPanel.Build(canvas);
         var inPlay = InPlayPanel.Build(canvas, manager);
         var fail = FailPanel.Build(canvas, manager);
-        var complete = CompletePanel.Build(canvas, manager);
+        var complete = CompletePanel.Build(canvas, manager, inPlay.Clock);
         var revive = RevivePanel.Build(canvas, manager);
         var pause = PausePanel.Build(canvas, manager);
         var frontBanner = FlipBanner.Build(canvas, "frontFlipBanner", "FRONT FLIP!", GameManager.FrontFlipCash, -1);
@@ -33,6 +33,7 @@ public static class GamePlayUiBuilder
         {
             Panels = new[] { start.Panel, inPlay.Panel, fail, complete.Panel, revive, pause },
             CountdownNumbers = start.Numbers,
+            LevelTitle = start.Title,
             Lives = inPlay.Lives,
             CurrentLevel = inPlay.Level,
             FrontFlips = complete.FrontFlips,

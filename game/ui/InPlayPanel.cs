@@ -7,7 +7,7 @@ using Stuntlane.Game.Level;
 namespace Stuntlane.Game.Ui;
 
 /// <summary>
-/// The in-play panel: level number, revives and coins at the top left, settings and pause at the
+/// The in-play panel: level number, revives, coins and the running time at the top left, settings and pause at the
 /// top right, lean back and forward at the bottom left, brake and throttle at the bottom right.
 /// </summary>
 public static class InPlayPanel
@@ -18,15 +18,22 @@ public static class InPlayPanel
     /// <summary>Canvas y where the band of the riding buttons and their captions begins; below it the bike is hidden.</summary>
     public const float RidingBandTop = RidingButtons.BandTop;
 
-    public static (GameObject Panel, Text Level, Text Lives) Build(GameObject canvas, GameManager manager)
+    public static (GameObject Panel, Text Level, Text Lives, RideClock Clock) Build(GameObject canvas, GameManager manager)
     {
         var panel = UiKit.Panel(canvas, "inPlayPanel");
 
         var level = Badge(panel, "levelBadge", "LEVEL", 0, Palette.Blue);
-        var lives = Badge(panel, "livesBadge", "REVIVES", 1, Palette.Red);
+        var lives = Badge(panel, "livesBadge", RevivesBadge.Available, 1, Palette.Red);
         lives.text = "3";
+        lives.gameObject.AddComponent(new RevivesBadge
+        {
+            caption = lives.gameObject.Parent!.FindChild("livesBadgeCaption")!.GetComponent<Text>()!, value = lives,
+        });
         var coins = Badge(panel, "coinsBadge", "COINS", 2, Palette.Gold);
         coins.gameObject.AddComponent(new CoinCounter { text = coins });
+        var time = Badge(panel, "timeBadge", "TIME", 3, Palette.Green);
+        var clock = time.gameObject.AddComponent(new RideClock { text = time });
+        time.text = RideClock.Format(0);
 
         // Below the corner where the riding banner sits.
         UiKit.IconButton(panel, "pauseButton", "pause", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Orange,
@@ -36,7 +43,7 @@ public static class InPlayPanel
 
         RidingButtons.Build(panel, new RidingActions(manager.LeftDown, manager.LeftUp, manager.RightDown, manager.RightUp,
             manager.BrakeDown, manager.BrakeUp, manager.RaceDown, manager.RaceUp));
-        return (panel, level, lives);
+        return (panel, level, lives, clock);
     }
 
     /// <summary>A small box of the top-left row: a caption over a value; returns the value's text.</summary>

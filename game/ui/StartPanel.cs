@@ -4,7 +4,7 @@ using Stuntlane.Engine.UI;
 
 namespace Stuntlane.Game.Ui;
 
-/// <summary>The start panel: a "get ready" line and the four countdown displays, large, right of the bike.</summary>
+/// <summary>The start panel: a "get ready" line, the level's number and name, and the four countdown displays, large, right of the bike.</summary>
 public static class StartPanel
 {
     private static readonly string[] Shown = { "3", "2", "1", "GO!" };
@@ -16,11 +16,14 @@ public static class StartPanel
     private static readonly Vector2 CountdownAnchor = new(0.72f, 0.42f);
     private const float CountdownSize = 220;
 
-    public static (GameObject Panel, GameObject[] Numbers) Build(GameObject canvas)
+    public static (GameObject Panel, GameObject[] Numbers, Text Title) Build(GameObject canvas)
     {
         var panel = UiKit.Panel(canvas, "startPanel");
-        UiKit.Label(panel, "getReadyText", "GET READY!", new Vector2(CountdownAnchor.X, 0.17f), new Vector2(520, 70), 52,
+        UiKit.Label(panel, "getReadyText", "GET READY!", new Vector2(CountdownAnchor.X, 0.15f), new Vector2(520, 70), 52,
             Palette.Gold, bold: true);
+        // The level's number and name; the level sets it once its course is laid out.
+        var title = UiKit.Label(panel, "levelTitleText", "", new Vector2(CountdownAnchor.X, 0.225f), new Vector2(560, 40), 30,
+            bold: true);
 
         var numbers = new GameObject[Shown.Length];
         for (int i = 0; i < Shown.Length; i++)
@@ -34,6 +37,6 @@ public static class StartPanel
             disc.SetActive(false);
             numbers[i] = disc;
         }
-        return (panel, numbers);
+        return (panel, numbers, title);
     }
 }

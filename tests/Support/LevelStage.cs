@@ -125,6 +125,9 @@ public sealed class LevelStage
         return checkpoint;
     }
 
+    /// <summary>What the text widget on the object of that name says.</summary>
+    public string TextOf(string name) => World.Objects.First(o => o.Name == name).GetComponent<Text>()!.text;
+
     /// <summary>The level's checkpoint-saved message.</summary>
     public Text CheckpointMessage => World.Objects.First(o => o.Name == "checkpointMessage").GetComponent<Text>()!;
 

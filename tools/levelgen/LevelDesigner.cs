@@ -41,12 +41,14 @@ public static class LevelDesigner
     /// <summary>The first levels have no checkpoint; from this level on every level has at least one.</summary>
     public const int FirstLevelWithCheckpoints = 4;
 
-    private static readonly string[] Places =
-        { "Docks", "Yard", "Quarry", "Canal", "Foundry", "Viaduct", "Refinery", "Rail Depot", "Shipyard", "Steelworks" };
+    // Names tell the ride, never a place: the environment around a level is drawn at random, so a
+    // name like "Rusty Docks" would be wrong on a beach.
+    private static readonly string[] Rides =
+        { "Run", "Dash", "Drop", "Leap", "Rush", "Line", "Loop", "Sprint", "Circuit", "Gauntlet" };
     private static readonly string[] Moods =
-        { "Easy", "Dusty", "Rusty", "Windy", "Rapid", "Crooked", "Molten", "Stormy", "Savage", "Wicked" };
+        { "Easy", "Quick", "Bold", "Wild", "Rapid", "Crooked", "Daring", "Reckless", "Savage", "Wicked" };
 
-    public static string Title(int n) => $"{Moods[(n - 1) % 10]} {Places[(n - 1) / 10 % 10]}";
+    public static string Title(int n) => $"{Moods[(n - 1) % 10]} {Rides[(n - 1) / 10 % 10]}";
 
     /// <summary>The target length of level n, in metres from the start to the finish line.</summary>
     public static float TargetLength(int n) => 180f + 13f * n;

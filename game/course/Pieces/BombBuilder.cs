@@ -10,24 +10,26 @@ namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
 /// "bomb": a round bomb with a lit fuse lying on the road. Its trigger meets the bike's wheels; the
-/// <see cref="BombBlast"/> behaviour does the rest, with the bomb's halo built here and its own copy of the
+/// <see cref="BombBlast"/> behaviour does the rest, with the bomb's armed look (the bomb and its halo) built here and its own copy of the
 /// level's blast effect, which must be registered (<see cref="GamePlayEffects"/>).
 /// </summary>
 internal static class BombBuilder
 {
-    private const float Radius = 0.38f;
+    private const float Radius = 0.38f, BlastPower = 400f;
 
     public static void Build(CourseBuild b, Piece p)
     {
         var bomb = b.PieceObject(p, "Bomb", Radius);
         bomb.AddComponent(new SphereCollider { radius = Radius + 0.12f, isTrigger = true });
+        // The armed look is the whole bomb, so it is gone while the bomb is spent and only the blast shows.
+        var armed = b.Object("Armed", Vector3.Zero, bomb);
         new MeshParts()
             .Add(MeshBuilder.Sphere(Radius, 10, 16), CoursePalette.Dark, Vector3.Zero)
             .Add(MeshBuilder.Cylinder(0.12f, 0.14f, 10), b.Palette.Metal, new Vector3(0.1f, Radius * 0.95f, 0), new Vector3(90, 0, -20))
             .Add(MeshBuilder.Capsule(0.025f, 0.3f, 2, 6), new Color(0.75f, 0.65f, 0.45f), new Vector3(0.2f, Radius + 0.2f, 0), new Vector3(0, 0, -35))
-            .DrawOn(bomb);
+            .DrawOn(armed);
 
-        var halo = b.Object("Halo", Vector3.Zero, bomb);
+        var halo = b.Object("Halo", Vector3.Zero, armed);
         halo.AddComponent(new MeshRenderer(MeshBuilder.Torus(Radius + 0.22f, 0.05f, 28, 6), new Color(1f, 0.25f, 0.1f, 0.85f)));
         var spin = halo.AddComponent(new Spin());
         spin.axis = Vector3.UnitY;
@@ -38,8 +40,9 @@ internal static class BombBuilder
         var effect = b.World.Instantiate(new Prefab(GamePlayEffects.BombBlastEffect), bomb.Position, Quaternion.Identity, bomb);
         effect.SetActive(false);
 
-        var blast = bomb.AddComponent(new BombBlast());
+        // Strong enough to throw the bike and rider: the blast acts for one physics step.
+        var blast = bomb.AddComponent(new BombBlast { power = BlastPower });
         blast.blastEffect = effect;
-        blast.haloObj = halo;
+        blast.haloObj = armed;
     }
 }

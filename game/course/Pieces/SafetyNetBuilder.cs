@@ -12,6 +12,8 @@ namespace Stuntlane.Game.Course.Pieces;
 /// </summary>
 internal static class SafetyNetBuilder
 {
+    /// <summary>The net's own tag: it crashes the rider like any hazard, and the fail panel says the bike fell off.</summary>
+    public const string Tag = "OffCourse";
     public const float BelowLowest = 6f;
     private const float Overhang = 80f;
 
@@ -20,10 +22,10 @@ internal static class SafetyNetBuilder
         var (min, max) = CourseSurface.Bounds(b.Level);
         float top = MathF.Max(min.Y - BelowLowest, CourseBuild.FloorY + 1f);
         float x0 = min.X - Overhang, x1 = max.X + Overhang;
-        var net = b.Object("SafetyNet", new Vector3((x0 + x1) / 2, top, 0), tag: HazardBuilder.Tag);
+        var net = b.Object("SafetyNet", new Vector3((x0 + x1) / 2, top, 0), tag: Tag);
         CourseBuild.TriggerBox(net, new Vector3(x1 - x0, 4f, 40f), new Vector3(0, -2f, 0));
 
-        var floor = b.Object("SafetyFloor", new Vector3((x0 + x1) / 2, CourseBuild.FloorY, 0), tag: HazardBuilder.Tag);
+        var floor = b.Object("SafetyFloor", new Vector3((x0 + x1) / 2, CourseBuild.FloorY, 0), tag: Tag);
         floor.AddComponent(new BoxCollider { size = new Vector3(x1 - x0, FloorThickness, 40f), center = new Vector3(0, -FloorThickness / 2, 0) });
     }
 

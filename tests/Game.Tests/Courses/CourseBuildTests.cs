@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
+using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Course;
@@ -77,6 +78,9 @@ public sealed class CourseBuildTests
         Assert.Equal(GamePlayEffects.BombBlastEffect, bomb.blastEffect.TemplateName);
         Assert.False(bomb.blastEffect.ActiveSelf);
         Assert.True(bomb.haloObj.ActiveSelf);
+        // The armed look is the whole bomb: hidden while spent, so only the blast shows.
+        Assert.All(bomb.gameObject.GetComponentsInChildren<MeshRenderer>().Where(r => !Under(r.gameObject, bomb.blastEffect)),
+            r => Assert.True(Under(r.gameObject, bomb.haloObj), $"{r.gameObject.Name} is drawn while the bomb is spent"));
         var presets = objects.Select(o => o.GetComponent<BodyPresetZone>()).OfType<BodyPresetZone>().Select(z => z.preset).OrderBy(p => p);
         Assert.Equal(new[] { BodyPresetZone.Preset.Normal, BodyPresetZone.Preset.Normal, BodyPresetZone.Preset.OnBlock, BodyPresetZone.Preset.StoppedOnBlock }, presets);
         Assert.NotNull(objects.Single(o => o.GetComponent<HurdleZone>() != null).GetComponent<Collider>());
@@ -182,5 +186,12 @@ public sealed class CourseBuildTests
         world.Frames(240);
 
         Assert.InRange(wreck.Position.Y, CourseBuild.FloorY, CourseBuild.FloorY + 0.6f);
+    }
+
+    private static bool Under(GameObject obj, GameObject root)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
     }
 }

@@ -27,6 +27,25 @@ public sealed class ShippedLevelsTests
         Assert.Single(read.Layout.OfKind(PieceKinds.Finish));
     }
 
+    /// <summary>Words that name a setting: the six environments and the places of the old names.</summary>
+    private static readonly string[] SettingWords =
+    {
+        "city", "street", "sea", "beach", "harbour", "jungle", "forest", "desert", "dusty", "sand", "dune", "snow", "ice",
+        "frozen", "steel", "molten", "docks", "yard", "quarry", "canal", "foundry", "viaduct", "refinery", "depot", "rusty",
+    };
+
+    [Fact]
+    public void No_level_name_names_a_setting_since_the_environment_is_drawn_at_random()
+    {
+        var named = Levels.Value.Select(l => l.Title).ToList();
+        Assert.Equal(named.Count, named.Distinct().Count());
+        foreach (var title in named)
+        {
+            var words = title.ToLowerInvariant().Split(' ');
+            Assert.False(words.Any(w => SettingWords.Any(s => w.StartsWith(s))), $"\"{title}\" names a setting");
+        }
+    }
+
     [Fact]
     public void Checkpoints_are_on_every_level_from_the_fourth()
     {

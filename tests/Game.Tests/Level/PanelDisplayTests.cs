@@ -8,9 +8,6 @@ namespace Stuntlane.Game.Tests.Level;
 [Collection("Statics")]
 public class PanelDisplayTests
 {
-    private static string TextOf(LevelStage stage, string name) =>
-        stage.World.Objects.First(o => o.Name == name).GetComponent<Text>()!.text;
-
     [Fact]
     public void The_in_play_panel_counts_the_coins_out_of_three()
     {
@@ -18,7 +15,7 @@ public class PanelDisplayTests
         stage.VolumeOnRider("Coins");
         stage.Frames(3);
 
-        Assert.Equal("1/3", TextOf(stage, "coinsBadgeValue"));
+        Assert.Equal("1/3", stage.TextOf("coinsBadgeValue"));
         Assert.Equal("3", stage.Manager.showLives.text);
     }
 
@@ -30,7 +27,7 @@ public class PanelDisplayTests
         stage.Crash();
         stage.Run(3.1f);
 
-        Assert.Equal("REVIVES LEFT: 2", TextOf(stage, "revivesLeftText"));
+        Assert.Equal("REVIVES LEFT: 2", stage.TextOf("revivesLeftText"));
     }
 
     [Theory]
@@ -45,7 +42,7 @@ public class PanelDisplayTests
         stage.Frames(2);
         stage.Run(5.1f);
 
-        Assert.Equal(shown, TextOf(stage, "cashEarnedTxt"));
+        Assert.Equal(shown, stage.TextOf("cashEarnedTxt"));
     }
 
     [Theory]
@@ -57,7 +54,7 @@ public class PanelDisplayTests
         stage.Press("settingsButton");
         stage.Frame();
 
-        Assert.Equal(shown, TextOf(stage, "controlChangeCaption"));
+        Assert.Equal(shown, stage.TextOf("controlChangeCaption"));
     }
 
     [Fact]

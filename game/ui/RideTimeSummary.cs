@@ -1,0 +1,13 @@
+using Stuntlane.Engine.Core;
+using Stuntlane.Engine.UI;
+
+namespace Stuntlane.Game.Ui;
+
+/// <summary>The ride's time, as the level-complete panel shows it.</summary>
+public class RideTimeSummary : Behaviour
+{
+    public Text text = null!;
+    public RideClock clock = null!;
+
+    protected override void OnEnable() => text.text = RideClock.Format(clock.seconds);
+}
