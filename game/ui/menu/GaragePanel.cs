@@ -74,8 +74,8 @@ public static class GaragePanel
     public static GameObject FreeCashOffer(GameObject canvas, MainMenuScript menu)
     {
         var panel = UiKit.Panel(canvas, "watchVideoPanel", Palette.Dim);
-        var card = UiKit.Card(panel, "freeCashCard", new Vector2(620, 360), Palette.Card, "FREE CASH", Palette.Purple);
-        menu.watchVideoReplaceText = UiKit.Label(card, "freeCashText", "", new Vector2(0.5f, 0.42f), new Vector2(540, 110), 30);
+        var card = UiKit.Card(panel, "freeCashCard", new Vector2(780, 360), Palette.Card, "FREE CASH", Palette.Purple);
+        menu.watchVideoReplaceText = UiKit.Label(card, "freeCashText", "", new Vector2(0.5f, 0.42f), new Vector2(720, 110), 30);
         UiKit.IconButton(card, "rewardVideoButton", "video", new Vector2(0.5f, 0.78f), new Vector2(340, 76), Palette.Green,
             caption: "WATCH VIDEO").Bind(menu, REWARDVIDEOBUTTON).FocusedFirst();
         UiKit.IconButton(card, "closeFreeCashButton", "close", new Vector2(1f, 0f), new Vector2(64, 64), Palette.Red,

@@ -64,9 +64,9 @@ public static class LevelListPanels
     public static GameObject LockedLevelOffer(GameObject canvas, MainMenuScript menu)
     {
         var panel = UiKit.Panel(canvas, "watch_video_pannel", Palette.Dim);
-        var card = UiKit.Card(panel, "lockedLevelCard", new Vector2(640, 380), Palette.Card, "LOCKED LEVEL", Palette.Orange);
-        menu.level_txt = UiKit.Label(card, "lockedLevelText", "", new Vector2(0.5f, 0.36f), new Vector2(580, 60), 28);
-        UiKit.Label(card, "lockedLevelHint", "Watch a video to play it once", new Vector2(0.5f, 0.54f), new Vector2(580, 40), 24,
+        var card = UiKit.Card(panel, "lockedLevelCard", new Vector2(700, 380), Palette.Card, "LOCKED LEVEL", Palette.Orange);
+        menu.level_txt = UiKit.Label(card, "lockedLevelText", "", new Vector2(0.5f, 0.36f), new Vector2(650, 60), 30);
+        UiKit.Label(card, "lockedLevelHint", "Watch a video to play it once", new Vector2(0.5f, 0.54f), new Vector2(650, 40), 24,
             Palette.Gold);
         UiKit.IconButton(card, "watchVideoButton", "video", new Vector2(0.5f, 0.8f), new Vector2(340, 76), Palette.Green,
             caption: "WATCH VIDEO").OnClick(menu.watch_video_for_level).FocusedFirst();
