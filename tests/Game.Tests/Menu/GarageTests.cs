@@ -100,14 +100,21 @@ public class GarageTests
         Assert.Equal(new float[] { 40, 50, 30, 35 }, bars.Select(b => b.value));
         for (int i = 0; i < 13; i++) stage.Menu.clickfunction((int)MainMenuScript.forBtns.NEXTBTNSELECT);
 
-        var seen = new List<float> { bars[0].value };
+        // The frame counts of the frames in which bar 0 moved, and by how much each time.
+        var movedIn = new List<long>();
+        float last = bars[0].value;
         for (int frame = 0; frame < 40; frame++)
         {
+            long running = stage.World.Time.frameCount;
             stage.Frame();
-            if (bars[0].value != seen[^1]) seen.Add(bars[0].value);
-            Assert.True(stage.World.Time.frameCount % 3 == 1 || bars[0].value == seen[^1]);
+            if (bars[0].value == last) continue;
+            Assert.Equal(last + 5, bars[0].value);
+            movedIn.Add(running);
+            last = bars[0].value;
         }
-        Assert.Equal(Enumerable.Range(0, 11).Select(s => 40f + 5 * s), seen);
+        Assert.Equal(10, movedIn.Count);
+        Assert.All(movedIn, f => Assert.Equal(0, f % 3));
+        Assert.All(movedIn.Zip(movedIn.Skip(1)), pair => Assert.Equal(3, pair.Second - pair.First));
         Assert.Equal(new float[] { 90, 90, 90, 85 }, bars.Select(b => b.value));
     }
 
