@@ -175,6 +175,18 @@ public class MainPanelTests
     }
 
     [Fact]
+    public void With_two_mode_flags_set_the_back_button_takes_the_city_first_and_leaves_the_other()
+    {
+        var stage = new MenuStage();
+        stage.OpenGarage();
+        ModeSelectionCode.citylevelsbool = true;
+        stage.Press("garageBackButton");
+        Assert.Equal(8, stage.Panel);
+        Assert.False(ModeSelectionCode.citylevelsbool);
+        Assert.True(ModeSelectionCode.industriallevelsbool);
+    }
+
+    [Fact]
     public void The_garage_reached_with_no_mode_flag_goes_back_to_the_main_panel_rather_than_to_no_panel()
     {
         var stage = new MenuStage();
