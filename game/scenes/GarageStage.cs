@@ -20,6 +20,9 @@ public sealed class GarageStage
     private static readonly Vector3 CameraOffset = new(1.2f, 1.6f, -4.4f);
     private static readonly Vector3 LookOffset = new(-1.0f, 0.75f, 0f);
 
+    /// <summary>How far each camera pose is from the point it looks at.</summary>
+    public static float LookDistance => (CameraOffset - LookOffset).Length();
+
     public required GameObject Camera { get; init; }
     public required GameObject[] Models { get; init; }
     public required GameObject[] CameraPoses { get; init; }

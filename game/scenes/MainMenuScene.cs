@@ -41,6 +41,7 @@ public static class MainMenuScene
         menu.selectionCam = stage.Camera;
         menu.allbikeMM = stage.Models;
         menu.posCars = stage.CameraPoses;
+        GarageOrbit.Attach(stage.Camera, menu, GarageStage.LookDistance);
         menu.carsName = GarageCatalogue.Names;
         // The showcase draws from the first five of the level's environments.
         menu.allEnvsLive = EnvironmentTemplates.Prefabs.Take(5).ToArray();

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Stuntlane.Engine.Core;
+using Stuntlane.Game.Bike;
+
+namespace Stuntlane.Game.Menu;
+
+/// <summary>
+/// Lets the player turn the garage's view of the bike on show: while the garage panel is up, the
+/// garage camera's <see cref="BikeRotationScript"/> circles the point the camera looks at on that
+/// bike (drag to spin, R sets it turning, left shift turns it fast). That point glides from bike to
+/// bike as the player steps through them, so the view keeps its angle; away from the garage the
+/// orbit rests and the camera glides back to the bike's own pose.
+/// </summary>
+public class GarageOrbit : Behaviour
+{
+    public MainMenuScript menu = null!;
+    public BikeRotationScript orbit = null!;
+    /// <summary>What the orbit circles; moved to the bike on show.</summary>
+    public GameObject pivot = null!;
+    /// <summary>How far in front of each bike's camera pose its look point lies.</summary>
+    public float lookDistance;
+
+    /// <summary>Puts the orbit on the garage camera, resting until the garage panel opens.</summary>
+    public static GarageOrbit Attach(GameObject camera, MainMenuScript menu, float lookDistance)
+    {
+        var pivot = camera.World.CreateObject("garageLookPoint");
+        var orbit = camera.AddComponent(new BikeRotationScript
+        {
+            target = pivot, distance = lookDistance, yMinLimit = 2f, yMaxLimit = 50f,
+        });
+        orbit.Enabled = false;
+        return camera.AddComponent(new GarageOrbit { menu = menu, orbit = orbit, pivot = pivot, lookDistance = lookDistance });
+    }
+
+    protected override void Start() => pivot.Position = LookPoint();
+
+    protected override void Update()
+    {
+        bool inGarage = menu.allPanels[MainMenuScript.GaragePanel].ActiveSelf;
+        if (inGarage && !orbit.Enabled) pivot.Position = LookPoint();
+        orbit.Enabled = inGarage;
+        pivot.Position = Vector3.Lerp(pivot.Position, LookPoint(), Math.Clamp(Time.deltaTime * 8f, 0f, 1f));
+    }
+
+    /// <summary>Where the camera pose of the bike on show looks.</summary>
+    private Vector3 LookPoint()
+    {
+        var poses = menu.posCars;
+        var pose = poses[Math.Clamp(MainMenuScript.counterCars, 0, poses.Length - 1)];
+        return pose.Position + pose.Forward * lookDistance;
+    }
+}
