@@ -13,6 +13,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     /// <summary>Frames per stream buffer: about 46 ms at 44.1 kHz, two buffers a stream.</summary>
     public const int BufferFrames = 2048;
+    private const int StreamBuffers = 2;
 
     private readonly SoundMixer _mixer = new();
     private readonly float[] _buffer = new float[BufferFrames];
@@ -28,7 +29,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         AudioSources.Advance(world, realSeconds);
         _mixer.Follow(world);
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        // At most the stream's two buffers a frame: a device that takes samples faster than it plays
+        // them (a null sink has no clock) must not keep the frame mixing.
+        for (int i = 0; i < StreamBuffers && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             _mixer.Render(_buffer);
             fixed (float* data = _buffer) Raylib.UpdateAudioStream(_stream, data, BufferFrames);

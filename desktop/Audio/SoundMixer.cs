@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Rendering;
 
 namespace Stuntlane.Desktop.Audio;
 
@@ -25,6 +26,7 @@ public sealed class SoundMixer
 
     private readonly Dictionary<AudioSource, MixVoice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<MixVoice> _fading = new();
+    private readonly List<AudioSource> _heard = new();
     private readonly List<AudioSource> _gone = new();
     private readonly float[] _scratch = new float[Chunk];
     private readonly PeakLimiter _limiter = new(Rate);
@@ -33,11 +35,16 @@ public sealed class SoundMixer
     /// <summary>Sounds that are playing or fading out.</summary>
     public int VoiceCount => _voices.Count + _fading.Count;
 
-    /// <summary>Takes the state of every source on an active object; sources not found fade out.</summary>
+    /// <summary>
+    /// Takes the state of every source on an active object, heard from the main camera (the first
+    /// active one); sources not found fade out. The objects are walked once, by index, so nothing
+    /// is allocated.
+    /// </summary>
     public void Follow(World world)
     {
         _frame++;
-        var listener = world.MainCamera?.gameObject.Position ?? Vector3.Zero;
+        _heard.Clear();
+        Vector3? listener = null;
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -45,8 +52,12 @@ public sealed class SoundMixer
             if (!obj.ActiveInHierarchy) continue;
             var components = obj.Components;
             for (int j = 0; j < components.Count; j++)
-                if (components[j] is AudioSource source) Track(source, listener);
+            {
+                if (components[j] is AudioSource source) _heard.Add(source);
+                else if (components[j] is Camera && listener == null) listener = obj.Position;
+            }
         }
+        foreach (var source in _heard) Track(source, listener ?? Vector3.Zero);
         _gone.Clear();
         foreach (var (source, voice) in _voices)
             if (voice.Frame != _frame) _gone.Add(source);
