@@ -11,6 +11,9 @@ public sealed record GraphicsProfile(GraphicsQuality Chosen, bool High, string R
     /// <summary>4x multisampling: smooth edges; on a software renderer it costs more than the whole rest of a frame.</summary>
     public bool Multisampling => High;
 
+    /// <summary>Light and fog worked out for every pixel rather than every corner of a triangle.</summary>
+    public bool PerPixelLight => High;
+
     /// <summary>Auto picks Low for a software renderer (and for one it cannot name), High for a GPU.</summary>
     public static GraphicsProfile For(GraphicsQuality chosen, string? renderer) => new(chosen,
         chosen switch

@@ -7,6 +7,9 @@ namespace Stuntlane.Desktop.Rendering;
 /// <summary>
 /// The one shader every mesh is drawn with: a directional light (Lambert) over a sky/ground
 /// ambient, per-vertex colours (merged meshes) times the renderer colour, and fog by distance.
+/// High graphics light and fog every pixel; Low does both once per corner and blends them across
+/// the triangle, which a software renderer draws in a fraction of the time with much the same look
+/// (the course's faces are flat and its fog changes slowly).
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -58,11 +61,58 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    private const string CornerVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragFog;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 toEye = viewPosition - position;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            if (dot(n, toEye) < 0.0) n = -n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            fragLight = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + lightColor * diffuse;
+            fragFog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string CornerFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            finalColor = vec4(mix(base.rgb * fragLight, fogColor, fragFog), base.a);
+        }
+        """;
+
     private readonly int _lightDirection, _lightColor, _skyAmbient, _groundAmbient, _viewPosition, _fogColor, _fogRange;
 
-    public unsafe LitShader()
+    /// <param name="perPixel">Light and fog every pixel (High) rather than every corner (Low).</param>
+    public unsafe LitShader(bool perPixel)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = perPixel ? Raylib.LoadShaderFromMemory(Vertex, Fragment) : Raylib.LoadShaderFromMemory(CornerVertex, CornerFragment);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");

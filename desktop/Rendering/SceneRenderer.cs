@@ -10,9 +10,9 @@ using Color = Stuntlane.Engine.Rendering.Color;
 namespace Stuntlane.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world through the main camera: a sky gradient, every active mesh with the lit
-/// shader (opaque first, then see-through ones far to near), then the particle effects as soft
-/// round puffs facing the camera.
+/// Draws the 3D world through the main camera: the meshes it sees with the lit shader (opaque ones
+/// near to far, then the sky behind them, then see-through ones far to near), then the particle
+/// effects as soft round puffs facing the camera.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -21,7 +21,7 @@ public sealed class SceneRenderer : IDisposable
 
     private const float PuffScale = 1.8f;
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader;
     private readonly MeshCache _meshes = new();
     private readonly List<Drawn> _opaque = new();
     private readonly List<Drawn> _seeThrough = new();
@@ -30,8 +30,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D _puff;
     private Material _material;
 
-    public SceneRenderer(GameLog log)
+    public SceneRenderer(GameLog log, GraphicsProfile graphics)
     {
+        _shader = new LitShader(graphics.PerPixelLight);
         if (!_shader.IsValid) log.Warning("the lit shader did not compile; meshes are drawn unlit");
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
@@ -54,8 +55,6 @@ public sealed class SceneRenderer : IDisposable
         var camera = world.MainCamera;
         Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255)); // also clears the depth buffer
         if (camera == null) return;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, RlColor.From(camera.skyTop), RlColor.From(camera.skyBottom));
-        DrawCalls++;
 
         var view = DrawingSpace.CameraFor(camera.gameObject, camera.fieldOfView);
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
@@ -94,8 +93,13 @@ public sealed class SceneRenderer : IDisposable
             else _opaque.Add(drawn);
         }
         // Near to far: what is drawn first hides what lies behind it, and hidden pixels are not shaded.
+        // Opaque surfaces need no blending, which saves a read of every pixel they cover.
         _opaque.Sort(NearFirst);
+        Rlgl.DisableColorBlend();
         foreach (var d in _opaque) DrawOne(d, view);
+        SkyPainter.Draw(camera, aspect);
+        DrawCalls++;
+        Rlgl.EnableColorBlend();
         if (_seeThrough.Count == 0) return;
         _seeThrough.Sort(FarFirst);
         Raylib.BeginBlendMode(BlendMode.Alpha);

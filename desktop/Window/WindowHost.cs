@@ -46,7 +46,7 @@ public static class WindowHost
         int code;
         using (var audio = DesktopAudio.Start(world))
         using (var fonts = new FontSet(world.Log))
-        using (var scene = new SceneRenderer(world.Log))
+        using (var scene = new SceneRenderer(world.Log, graphics))
         {
             var painter = new CanvasPainter(fonts, world.Log);
             var costs = new FrameCost(new FrameMeter(), new FrameCostPanel(graphics), frameLog);
