@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Stuntlane.Desktop.Cli;
 using Stuntlane.Desktop.Platform;
 using Stuntlane.Engine.Core;
@@ -21,8 +23,31 @@ public sealed class HeadlessHost : IHostVariant
         // The share dialog works as in the window, pressed by name from the script; with no
         // clipboard and no programs started here, what it would do is only logged.
         ShareDialog.Install(session, copy: _ => { }, mail: null);
-        return HostLoop.Run(session, new ScriptPlayer(script, session.World, session.Overlays), new HeadlessHost(), trace, frames, stderr);
+        using var self = Process.GetCurrentProcess();
+        long start = Stopwatch.GetTimestamp();
+        var cpuStart = self.TotalProcessorTime;
+        int code = HostLoop.Run(session, new ScriptPlayer(script, session.World, session.Overlays), new HeadlessHost(), trace, frames, stderr);
+        if (code != 0) return code;
+        self.Refresh();
+        LogSpeed(session.World, frames, Stopwatch.GetElapsedTime(start).TotalSeconds,
+            (self.TotalProcessorTime - cpuStart).TotalSeconds, self.PeakWorkingSet64 / (1024.0 * 1024.0));
+        return code;
     }
+
+    /// <summary>
+    /// How fast the frames ran against the 1/60 s each stands for, on the wall clock and per second of
+    /// CPU time (steadier on a busy machine), and the peak resident memory: the headless figures of
+    /// the frame-cost notes.
+    /// </summary>
+    private static void LogSpeed(World world, int frames, double wallSeconds, double cpuSeconds, double peakMegabytes)
+    {
+        double gameSeconds = frames * (double)FrameSeconds;
+        world.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"headless: {frames} frames in {wallSeconds:0.000} s ({Times(gameSeconds, wallSeconds):0}x real time), "
+            + $"{cpuSeconds:0.000} s of CPU ({Times(gameSeconds, cpuSeconds):0}x), peak RSS {peakMegabytes:0} MB"));
+    }
+
+    private static double Times(double gameSeconds, double seconds) => seconds > 0 ? gameSeconds / seconds : 0;
 
     public bool KeepRunning => true;
 

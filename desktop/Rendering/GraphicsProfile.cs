@@ -14,6 +14,9 @@ public sealed record GraphicsProfile(GraphicsQuality Chosen, bool High, string R
     /// <summary>Light and fog worked out for every pixel rather than every corner of a triangle.</summary>
     public bool PerPixelLight => High;
 
+    /// <summary>Glyph size of the UI font atlas: a smaller atlas is a smaller texture for a software renderer to keep.</summary>
+    public int FontAtlasSize => High ? Ui.FontSet.HighAtlasSize : Ui.FontSet.LowAtlasSize;
+
     /// <summary>Auto picks Low for a software renderer (and for one it cannot name), High for a GPU.</summary>
     public static GraphicsProfile For(GraphicsQuality chosen, string? renderer) => new(chosen,
         chosen switch

@@ -73,7 +73,7 @@ public sealed class MeshCache : IDisposable
     }
 
     /// <summary>Uploads the triangles as a plain triangle list (no index buffer, so any corner count fits).</summary>
-    private static Piece UploadPiece(Mesh mesh, int[] indices)
+    private static unsafe Piece UploadPiece(Mesh mesh, int[] indices)
     {
         int count = indices.Length;
         var gpu = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = count / 3 };
@@ -93,10 +93,22 @@ public sealed class MeshCache : IDisposable
             for (int i = 0; i < count; i++) colors[i] = RlColor.From(mesh.Colors[indices[i]]);
         }
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        FreeCpuCopy(ref gpu);
         var (min, max) = MeshPieces.Bounds(mesh, indices);
         return count > 0
             ? new Piece(gpu, (min + max) / 2, Vector3.Distance(min, max) / 2)
             : new Piece(gpu, Vector3.Zero, 0);
+    }
+
+    /// <summary>Once uploaded, the driver holds the mesh; the arrays it was filled from are not needed again.</summary>
+    private static unsafe void FreeCpuCopy(ref Raylib_cs.Mesh gpu)
+    {
+        Raylib_cs.Raylib.MemFree(gpu.Vertices);
+        Raylib_cs.Raylib.MemFree(gpu.Normals);
+        Raylib_cs.Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
     }
 
     private static void Unload(Entry entry)

@@ -11,7 +11,10 @@ namespace Stuntlane.Desktop.Ui;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    private const int AtlasSize = 96;
+    /// <summary>Glyph size of the atlas: large for High graphics; Low draws at 64 px, which keeps 720p text sharp and the atlas a third the size.</summary>
+    public const int HighAtlasSize = 96, LowAtlasSize = 64;
+
+    private readonly int _atlasSize;
 
     private static readonly string[] BoldCandidates =
     {
@@ -35,8 +38,9 @@ public sealed class FontSet : IDisposable
 
     private readonly List<Font> _loaded = new();
 
-    public FontSet(GameLog log)
+    public FontSet(GameLog log, int atlasSize)
     {
+        _atlasSize = atlasSize;
         Bold = Load(InterFont.BoldPath, BoldCandidates, log);
         Regular = Load(InterFont.RegularPath, RegularCandidates, log) ?? Bold;
         if (Bold == null) log.Info("no TrueType font found; the UI uses raylib's built-in font");
@@ -92,7 +96,7 @@ public sealed class FontSet : IDisposable
         int missing = UiCharacters.All.Length - codepoints.Length;
         if (missing > 0) log.Info($"the font {name} lacks {missing} of the UI's {UiCharacters.All.Length} characters; they draw as '?'");
 
-        var font = Raylib.LoadFontFromMemory(".ttf", ttf, AtlasSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", ttf, _atlasSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             log.Warning($"could not load the font {name}");
@@ -100,8 +104,22 @@ public sealed class FontSet : IDisposable
         }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        DropGlyphImages(font);
         _loaded.Add(font);
         return font;
+    }
+
+    /// <summary>
+    /// Frees the glyphs' own images once they are in the atlas: drawing and measuring text use only
+    /// the atlas and the glyphs' places in it, and the images of 360 glyphs at 96 px are megabytes.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     public void Dispose()

@@ -45,7 +45,7 @@ public static class WindowHost
 
         int code;
         using (var audio = DesktopAudio.Start(world))
-        using (var fonts = new FontSet(world.Log))
+        using (var fonts = new FontSet(world.Log, graphics.FontAtlasSize))
         using (var scene = new SceneRenderer(world.Log, graphics))
         {
             var painter = new CanvasPainter(fonts, world.Log);
