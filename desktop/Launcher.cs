@@ -26,6 +26,9 @@ public static class Launcher
         try
         {
             options = CommandLine.Parse(args).WithSeedChosen(() => Random.Shared.Next());
+            // A player's console stays quiet: warnings and errors only, unless asked for everything.
+            if (options.Verbose) log.Level = LogLevel.Debug;
+            else if (!options.Headless) log.Level = LogLevel.Warning;
             if (options.Help)
             {
                 stdout.WriteLine(CommandLine.Usage);

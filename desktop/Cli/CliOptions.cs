@@ -8,6 +8,8 @@ public sealed record CliOptions
 {
     public bool Headless { get; init; }
     public bool Help { get; init; }
+    /// <summary>Show every log line, the game's debug lines and the native libraries' messages included.</summary>
+    public bool Verbose { get; init; }
     public string? Scene { get; init; }
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }

@@ -32,6 +32,8 @@ public static class CommandLine
           --seed S               seed of the game's random choices (default: 0 headless
                                  or with --input, else a fresh one)
           --ads MODE             simulated ad network: instant, realistic (default) or nofill
+          --verbose              show every log line (the window shows only warnings and errors),
+                                 the sound library's messages included
           --help                 show this text
         """;
 
@@ -58,6 +60,7 @@ public static class CommandLine
             {
                 "--headless" => options with { Headless = true },
                 "--help" or "-h" => options with { Help = true },
+                "--verbose" => options with { Verbose = true },
                 "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                 "--frames" => options with { Frames = Whole(arg, Value(), 0, int.MaxValue) },
                 "--input" => options with { InputPath = NonEmpty(arg, Value()) },

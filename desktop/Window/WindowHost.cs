@@ -5,6 +5,7 @@ using Stuntlane.Desktop.Hosting;
 using Stuntlane.Desktop.Platform;
 using Stuntlane.Desktop.Rendering;
 using Stuntlane.Desktop.Ui;
+using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Platform;
 using Stuntlane.Game;
 
@@ -26,7 +27,11 @@ public static class WindowHost
         var opener = new BrowserOpener(world.Log);
         world.Services.Set<IUrlOpener>(opener);
         ShareDialog.Install(session, Raylib.SetClipboardText, opener);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The console stays quiet unless --verbose (which lets the log through at its debug level):
+        // raylib says only its errors, and ALSA's lines about a missing sound device are dropped.
+        bool verbose = world.Log.IsEnabled(LogLevel.Debug);
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        if (!verbose) AlsaMessages.Silence();
         var graphics = WindowOpener.Open(quality, Width, Height, "Stuntlane");
         if (graphics == null)
         {
