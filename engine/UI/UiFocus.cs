@@ -27,6 +27,7 @@ public sealed class UiFocus
 
     private readonly World _world;
     private readonly List<GameObject> _order = new();
+    private readonly List<RectF> _rects = new();
     private readonly List<Button> _reachable = new();
     private readonly List<Behaviour> _behaviours = new();
     private Vector2? _pointer;
@@ -86,23 +87,50 @@ public sealed class UiFocus
     {
         _reachable.Clear();
         UiOrder.DrawOrder(_world, _order);
+        _rects.Clear();
+        for (int i = 0; i < _order.Count; i++)
+            _rects.Add(_order[i].GetComponent<UiRect>() is { } r ? r.CanvasRect : default);
         bool keysToGame = false;
         Button? preferred = null;
         _sideKeysKept = false;
-        for (int i = 0; i < _order.Count; i++)
+        for (int i = 0; i < _order.Count && !keysToGame; i++)
         {
             if (_order[i].GetComponent<Button>() is not { interactable: true } b) continue;
-            var rect = _order[i].GetComponent<UiRect>();
-            if (rect == null || rect.CanvasRect.W <= 0 || rect.CanvasRect.H <= 0) continue;
-            if (UiOrder.TopWidgetAt(_order, rect.CanvasRect.Center) != b) continue;
+            if (_rects[i].W <= 0 || _rects[i].H <= 0 || !ReachableAt(i)) continue;
             _reachable.Add(b);
-            keysToGame |= Under<NoKeyFocus>(b.gameObject);
+            keysToGame = Under<NoKeyFocus>(b.gameObject);
             _sideKeysKept |= Under<NoSideFocus>(b.gameObject);
             if (preferred == null && b.GetComponent<DefaultFocus>() != null) preferred = b;
         }
         if (keysToGame) _reachable.Clear();
         if (Current == null || !_reachable.Contains(Current))
-            Current = keysToGame ? null : preferred ?? (_reachable.Count > 0 ? _reachable[0] : null);
+            Current = preferred ?? (_reachable.Count > 0 ? _reachable[0] : null);
+    }
+
+    /// <summary>
+    /// True when a tap at the centre of the button drawn at <paramref name="index"/> reaches it, as
+    /// <see cref="UiOrder.TopWidgetAt"/> decides: nothing drawn after it over that point is another
+    /// pressable widget or an image that is not part of the button.
+    /// </summary>
+    private bool ReachableAt(int index)
+    {
+        var button = _order[index];
+        var centre = _rects[index].Center;
+        for (int j = index + 1; j < _order.Count; j++)
+        {
+            if (!_rects[j].Contains(centre)) continue;
+            var item = _order[j];
+            if (item.GetComponent<Button>() is { interactable: true } || item.GetComponent<Slider>() is { interactable: true }) return false;
+            if (item.GetComponent<Image>() is { enabled: true } && !IsInside(item, button)) return false;
+        }
+        return true;
+    }
+
+    private static bool IsInside(GameObject item, GameObject ancestor)
+    {
+        for (var p = item.Parent; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
     }
 
     /// <summary>

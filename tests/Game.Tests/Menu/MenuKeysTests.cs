@@ -58,4 +58,24 @@ public class MenuKeysTests
         Assert.Equal(MainMenuScript.MainPanel, stage.Panel);
         Assert.Equal(0, stage.Quit.Calls);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("settingsButton")]
+    [InlineData("quitButton")]
+    [InlineData("playButton")]
+    public void The_buttons_the_focus_can_reach_are_exactly_those_a_tap_at_their_centre_reaches(string opened)
+    {
+        var stage = new MenuStage();
+        if (opened != "") stage.Press(opened);
+        var reachable = stage.World.Ui.Focus.Reachable;
+        Assert.NotEmpty(reachable);
+        foreach (var button in stage.World.FindObjectsOfType<Engine.UI.Button>().Where(b => b.interactable))
+        {
+            var rect = button.GetComponent<Engine.UI.UiRect>()!.CanvasRect;
+            bool tapReaches = stage.World.Ui.HitTest(rect.Center) == button;
+            Assert.True(tapReaches == reachable.Contains(button),
+                $"{button.gameObject.Name}: a tap {(tapReaches ? "reaches" : "does not reach")} it, the focus {(reachable.Contains(button) ? "does" : "does not")}");
+        }
+    }
 }
