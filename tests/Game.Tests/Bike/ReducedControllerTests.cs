@@ -252,4 +252,23 @@ public class ReducedControllerTests
 
         Assert.Equal("GamePlay", _world.Scenes.RequestedScene);
     }
+
+    /// <summary>A lean held for one physics step in empty space; whether it kicks the rear and the front wheel.</summary>
+    [Theory]
+    [InlineData(nameof(Motorcycle_Controller000.LeftDown), false, false)]   // unlike the main controller: no rear-wheel kick
+    [InlineData(nameof(Motorcycle_Controller000.RightDown), false, true)]
+    public void A_lean_turns_the_body_and_only_leaning_forward_kicks_a_wheel(string lean, bool rearKicked, bool frontKicked)
+    {
+        _world.Physics.Gravity = Vector3.Zero;
+        var bike = Bike(new Vector3(0, 20f, 0));
+        Frames(1);
+        Operate(bike, lean);
+
+        _world.Frame(0.02f);
+
+        // A kick of 6 x 0.02 on a wheel spins it by well over a radian a second; without one it barely turns.
+        Assert.Equal(rearKicked, MathF.Abs(bike.rearWheel.angularVelocity.Z) > 0.5f);
+        Assert.Equal(frontKicked, MathF.Abs(bike.frontWheel.angularVelocity.Z) > 0.5f);
+        Assert.True(MathF.Abs(bike.body.angularVelocity.Z) > 0.1f, $"the body spins at {bike.body.angularVelocity.Z}");
+    }
 }
