@@ -38,8 +38,12 @@ public sealed class ScriptedAdNetwork : AdNetwork
             throw new InvalidOperationException("no rewarded video is playing");
     }
 
+    /// <summary>Every load asked for, in order, as "load UNIT"; a test that checks an order of calls may add its own lines.</summary>
+    public List<string> Journal { get; } = new();
+
     protected override void OnLoadRequested(AdPlacement placement)
     {
+        Journal.Add($"load {placement.UnitId}");
         _requested[placement] = _requested.GetValueOrDefault(placement) + 1;
         _outstanding[placement] = _outstanding.GetValueOrDefault(placement) + 1;
     }

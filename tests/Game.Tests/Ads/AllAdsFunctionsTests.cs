@@ -193,6 +193,28 @@ public class AllAdsFunctionsTests
         Assert.Equal(1, stage.Net.LoadsRequested(ads.interstitialExtra2!));
     }
 
+    /// <summary>A pending-show flag left set (by a scene control) with the ad already loaded: the show leaves it set, for every interstitial.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_loaded_interstitial_shown_with_its_flag_set_leaves_the_flag_set(int number)
+    {
+        var stage = new AdsStage();
+        var ads = stage.Ads;
+        var ad = InterstitialsOf(ads)[number - 1];
+        stage.Load(ad);
+        typeof(AllAdsFunctions).GetProperty(PendingFlags[number - 1])!.SetValue(ads, true);
+
+        Call(ads, ShowOperations[number - 1]);
+
+        Assert.Same(ad, stage.Net.FullScreen!.Placement);
+        Assert.Equal(new[] { number }, Pending(ads));
+        Assert.Equal(0, stage.Net.OutstandingLoads(ad));
+    }
+
     [Fact]
     public void An_unloaded_interstitial_is_shown_when_its_load_completes()
     {

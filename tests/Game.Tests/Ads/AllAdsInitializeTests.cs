@@ -26,6 +26,54 @@ public class AllAdsInitializeTests
         Assert.False(AllAdsInitialize.initializeOnce);
     }
 
+    /// <summary>The network as the game sees it, writing each creation and the initialisation into the scripted network's journal.</summary>
+    private sealed class JournalNetwork(ScriptedAdNetwork inner) : IAdNetwork
+    {
+        public IBannerAd CreateBanner(string unitId, AdSize size, AdCorner corner)
+        {
+            inner.Journal.Add($"banner {unitId}");
+            return inner.CreateBanner(unitId, size, corner);
+        }
+
+        public AdRequest BuildEmptyRequest() => inner.BuildEmptyRequest();
+
+        public IInterstitialAd CreateInterstitial(string unitId)
+        {
+            inner.Journal.Add($"interstitial {unitId}");
+            return inner.CreateInterstitial(unitId);
+        }
+
+        public IRewardedVideoAd RewardedVideo => inner.RewardedVideo;
+
+        public void Initialize(string appId)
+        {
+            inner.Journal.Add($"initialize {appId}");
+            inner.Initialize(appId);
+        }
+    }
+
+    [Fact]
+    public void Start_up_creates_and_loads_the_banners_then_the_interstitials_then_asks_for_the_video_and_initialises_last()
+    {
+        var stage = new AdsStage(loadMain: false);
+        stage.World.Services.Set<IAdNetwork>(new JournalNetwork(stage.Net));
+        stage.World.Scenes.LoadNow(MainScene.Name);
+        var ids = stage.World.FindObjectOfType<AllAdsInitialize>()!;
+
+        var banners = new[]
+        {
+            ids.BannerBig1Id, ids.BannerBig2Id, ids.BannerNormal1Id, ids.BannerNormal2Id,
+            ids.BannerNative1ID, ids.BannerNative2ID, ids.Rectangle1ID, ids.Rectangle2ID,
+        };
+        var interstitials = new[] { ids.Interstitial1Id, ids.Interstitial2Id, ids.Interstitial3Id, ids.Interstitial4Id, ids.Interstitial5Id };
+        var expected = banners.SelectMany(id => new[] { $"banner {id}", $"load {id}" })
+            .Concat(interstitials.SelectMany(id => new[] { $"interstitial {id}", $"load {id}" }))
+            .Append($"load {ids.pexlaRewardedVideo}")
+            .Append($"initialize {ids.appId}");
+        Assert.Equal(13 + 1, banners.Concat(interstitials).Append(ids.pexlaRewardedVideo).Distinct().Count());
+        Assert.Equal(expected, stage.Net.Journal);
+    }
+
     [Fact]
     public void A_start_up_while_paused_leaves_the_time_scale_at_1()
     {

@@ -158,6 +158,34 @@ public class PhysicsTorqueTests
         AssertNear(rig.FrontSpinFrom(frontImpulse, ForceMode.Impulse), rig.FrontSpin, "front wheel");
     }
 
+    /// <summary>
+    /// At 20 degrees, where the help in the air and the wheelie band both push: where the ground
+    /// probe (0.4) misses but a wheel probe hits (the rear's 0.5, the front's 1.5), and with a lean
+    /// held in the air; then the torque on the frame and the impulse on the rear wheel.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0.6f, false, true, 0f, 0f)]                         // both wheel probes hit: no help, though in the air
+    [InlineData(0f, 0f, true, false, 0f, 0f)]                             // a lean held in the air: no help (and no lean out of control)
+    [InlineData(0f, 0f, true, true, Air * 50f * Step, 0f)]                // ... only the lean's own torque
+    [InlineData(0.5f, 0f, false, true, -G * W * 5f * Step, 0f)]          // only the rear probe hits: helped as in the air
+    [InlineData(0.5f, 0f, true, true, Air * 50f * Step, 0f)]              // ... and leaned as in the air, no wheel kick
+    public void The_ground_probe_alone_says_in_the_air_and_a_held_lean_or_two_wheels_down_turn_the_help_off(
+        float rearAlong, float frontAlong, bool left, bool controllable, float bodyTorque, float rearImpulse)
+    {
+        var rig = new LooseRig(20f);
+        if (rearAlong > 0) rig.GroundUnderRear(rearAlong);
+        if (frontAlong > 0) rig.GroundUnderFront(frontAlong);
+        Motorcycle_Controller.left = left;
+        Motorcycle_Controller.isControllable = controllable;
+
+        rig.StepOnce();
+
+        Assert.True(rig.Bike.inAir);
+        Assert.Equal((rearAlong > 0, frontAlong > 0), (rig.Bike._is_rear_wheel_on_ground, rig.Bike._is_front_wheel_on_ground));
+        AssertNear(rig.BodySpinFrom(bodyTorque), rig.BodySpin, "frame");
+        AssertNear(rig.RearSpinFrom(rearImpulse, ForceMode.Impulse), rig.RearSpin, "rear wheel");
+    }
+
     /// <summary>Tilt control, tilt; whether the spin the frame had is dropped in the air.</summary>
     [Theory]
     [InlineData(true, 0.4f, false)]

@@ -71,6 +71,30 @@ public class BombTests
         Assert.Equal(GameManager.FailPanel, stage.Panel);
     }
 
+    /// <summary>Time scale; the crash follows the blast by 0.1 s of game time, whatever the time scale.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    public void The_crash_comes_a_tenth_of_a_second_of_game_time_after_the_blast(float timeScale)
+    {
+        var stage = new LevelStage().Riding();
+        stage.World.Time.timeScale = timeScale;
+        var bomb = Bomb(stage);
+        Ball(stage);
+        double? blast = null, crash = null;
+
+        for (int i = 0; i < 600 && crash == null; i++)
+        {
+            stage.Frame();
+            if (blast == null && !bomb.haloObj.ActiveSelf) blast = stage.World.Time.time;
+            if (Motorcycle_Controller.crash) crash = stage.World.Time.time;
+        }
+
+        Assert.NotNull(blast);
+        Assert.NotNull(crash);
+        Assert.InRange(crash.Value - blast.Value, 0.1 - 1e-4, 0.1 + LevelStage.FrameTime * timeScale + 1e-4);
+    }
+
     [Fact]
     public void The_bikes_own_wheel_sets_a_bomb_off()
     {
@@ -208,5 +232,27 @@ public class BombTests
 
         Assert.Equal(animation, animator.GetInteger("animanticlock"));
         Assert.Equal(solid, wheel.GetComponent<BoxCollider>()!.enabled);
+    }
+
+    /// <summary>On level 6, a wheel that was never turned (0) or already turned back (2): left as it is.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void On_a_wheel_reset_level_only_a_turned_wheel_is_turned_back(int animation)
+    {
+        var stage = new LevelStage().Riding();
+        MainMenuScript.levelSelected = 6;
+        var wheel = stage.Slab("TurningWheel", new Vector3(80, 3, 0), Vector3.One, "WheelTurnEff");
+        var animator = wheel.AddComponent(new Animator());
+        animator.SetInteger("animanticlock", animation);
+        wheel.GetComponent<BoxCollider>()!.enabled = false;
+        var bomb = Bomb(stage);
+        Ball(stage);
+
+        stage.Frames(2);
+
+        Assert.False(bomb.haloObj.ActiveSelf);
+        Assert.Equal(animation, animator.GetInteger("animanticlock"));
+        Assert.False(wheel.GetComponent<BoxCollider>()!.enabled);
     }
 }

@@ -109,17 +109,28 @@ public class CompletionTests
         Assert.Equal(hidden, !stage.Manager.nextbtn.ActiveSelf);
     }
 
+    /// <summary>
+    /// Coins; the stars shown after the panel's star display; the stars as the scene left them
+    /// (none shown unless given). With the first and third left up, only one to three coins change
+    /// them: two coins take the third star down, no coin or four leave all three as they were.
+    /// </summary>
     [Theory]
     [InlineData(0, new[] { false, false, false })]
     [InlineData(1, new[] { true, false, false })]
     [InlineData(2, new[] { true, true, false })]
     [InlineData(3, new[] { true, true, true })]
     [InlineData(4, new[] { false, false, false })]
-    public void StarsFollowTheCoinsCollected(int coins, bool[] shown)
+    [InlineData(0, new[] { true, false, true }, new[] { true, false, true })]
+    [InlineData(4, new[] { true, false, true }, new[] { true, false, true })]
+    [InlineData(1, new[] { true, false, false }, new[] { true, false, true })]
+    [InlineData(2, new[] { true, true, false }, new[] { true, false, true })]
+    [InlineData(3, new[] { true, true, true }, new[] { true, false, true })]
+    public void StarsFollowTheCoinsCollected(int coins, bool[] shown, bool[]? sceneLeft = null)
     {
         var stage = new LevelStage().Riding();
         GameManager.totalCoinsCount = coins;
         var stars = new[] { stage.Manager.star1Img, stage.Manager.star2Img, stage.Manager.star3Img };
+        for (int i = 0; i < 3 && sceneLeft != null; i++) stars[i].SetActive(sceneLeft[i]);
 
         stage.Finish();
         stage.Run(1f);

@@ -33,6 +33,25 @@ public class CrashTests
     }
 
     [Fact]
+    public void A_crash_and_a_finish_seen_in_the_same_frame_are_handled_one_frame_apart_the_crash_first()
+    {
+        var stage = new LevelStage().Riding();
+        var fireworks = stage.Manager.fireworksObjs;
+        Assert.NotEmpty(fireworks);
+        GameManager.failBool = true;
+        GameManager.completeBool = true;
+
+        stage.Frame();
+        Assert.False(GameManager.failBool);
+        Assert.True(GameManager.completeBool);
+        Assert.All(fireworks, f => Assert.False(f.ActiveSelf));
+
+        stage.Frame();
+        Assert.False(GameManager.completeBool);
+        Assert.All(fireworks, f => Assert.True(f.ActiveSelf));
+    }
+
+    [Fact]
     public void AfterACheckpointThreeCrashesOfferARevive_TheFourthFails()
     {
         var stage = new LevelStage().Riding();

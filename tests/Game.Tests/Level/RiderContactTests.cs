@@ -125,6 +125,29 @@ public class RiderContactTests
     }
 
     [Fact]
+    public void A_reverse_marker_met_by_the_bike_of_a_revive_leaves_the_wheel_the_crashed_bike_turned()
+    {
+        var stage = new LevelStage().Riding();
+        stage.ReachCheckpoint();
+        var (box, animator) = TurningWheel(stage);
+        stage.Frames(2);
+        Assert.Equal(1, animator.GetInteger("animanticlock"));
+        box.gameObject.Position += new Vector3(0, 20, 0);
+        stage.Crash();
+        stage.Run(3.1f);
+        stage.Press("chanceReviveButton");
+        stage.Frames(2);
+        Assert.False(Motorcycle_Controller.crashed);
+
+        stage.VolumeOnRider("WheelReverseEff");
+        stage.Frames(2);
+
+        Assert.False(box.enabled);
+        Assert.Equal(1, animator.GetInteger("animanticlock"));
+        Assert.False(Motorcycle_Controller.crash);
+    }
+
+    [Fact]
     public void A_reverse_marker_before_any_turning_wheel_does_nothing()
     {
         var stage = new LevelStage().Riding();

@@ -78,6 +78,28 @@ public class SoundSwitchTests
         Assert.False(music.isPlaying);
     }
 
+    /// <summary>
+    /// With sound effects off, the end of the countdown switches the music off: seen in the frame it
+    /// ends; the next frame's music switch turns it on again while "MUSIC" is on (0), and leaves it
+    /// off under a value that changes nothing (7).
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(7, false)]
+    public void Sound_off_switches_the_music_off_at_the_end_of_the_countdown(int music, bool enabledAfter)
+    {
+        var stage = Stage(sound: 1, music: music);
+        var source = Source(stage.Manager.gamePlaySound);
+        stage.Frame();
+        Assert.True(source.enabled);
+        for (int i = 0; i < 300 && stage.Panel != GameManager.InPlayPanel; i++) stage.Frame();
+
+        Assert.Equal(GameManager.InPlayPanel, stage.Panel);
+        Assert.False(source.enabled);
+        stage.Frame();
+        Assert.Equal(enabledAfter, source.enabled);
+    }
+
     [Theory]
     [InlineData(0, true, true)]
     [InlineData(2, true, true)]
