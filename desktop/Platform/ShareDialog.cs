@@ -28,6 +28,8 @@ public sealed class ShareDialog : IShare, IOverlay
     private static readonly Color CardColour = Color.FromBytes(34, 40, 58);
     private static readonly Color Ink = Color.FromBytes(236, 240, 248);
     private static readonly Color Quiet = Color.FromBytes(160, 170, 190);
+    public static readonly Color CopyFace = Color.FromBytes(64, 160, 90);
+    public static readonly Color MailFace = Color.FromBytes(52, 120, 220);
 
     private readonly Action<string> _copy;
     private readonly IUrlOpener? _mail;
@@ -150,8 +152,8 @@ public sealed class ShareDialog : IShare, IOverlay
         p.Text(new RectF(Card.X + 40, Card.Y + 90, Card.W - 80, 36), message.Subject, 28, Ink);
         p.Text(new RectF(Card.X + 40, Card.Y + 132, Card.W - 80, 56), message.Preview, 22, Quiet);
 
-        Button(p, CopyName, "Copy", Color.FromBytes(64, 160, 90));
-        Button(p, MailName, "Mail", Color.FromBytes(52, 120, 220));
+        Button(p, CopyName, "Copy", CopyFace);
+        Button(p, MailName, "Mail", MailFace);
         var close = Place(CloseName);
         p.Circle(close.Center, close.W / 2, Color.FromBytes(210, 64, 64));
         p.Icon("close", close, Ink);

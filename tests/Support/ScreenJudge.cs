@@ -56,6 +56,10 @@ public static class ScreenJudge
         return null;
     }
 
+    /// <summary>A pixel of this flat (unlit) colour, within <paramref name="tolerance"/> on each channel: UI paint.</summary>
+    public static bool Near((byte r, byte g, byte b) p, Color c, int tolerance = 30) =>
+        Math.Abs(p.r - c.R * 255) < tolerance && Math.Abs(p.g - c.G * 255) < tolerance && Math.Abs(p.b - c.B * 255) < tolerance;
+
     /// <summary>
     /// A pixel of this surface colour under any light: the same mix of red, green and blue,
     /// darker or brighter by the shading.

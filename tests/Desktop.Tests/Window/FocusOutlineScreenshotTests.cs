@@ -82,12 +82,10 @@ public sealed class FocusOutlineScreenshotTests : IDisposable
     /// <summary>Whether a run of pixels across an edge (down a column, or along a row) holds the outline's colour.</summary>
     private static bool AnyOutline(Ppm shot, int at, int from, int to, bool vertical)
     {
-        var c = UiRenderer.FocusOutline;
         int limit = (vertical ? shot.Height : shot.Width) - 1;
         for (int k = Math.Max(0, from); k <= Math.Min(limit, to); k++)
         {
-            var (r, g, b) = vertical ? shot[at, k] : shot[k, at];
-            if (Math.Abs(r - c.R * 255) < 30 && Math.Abs(g - c.G * 255) < 30 && Math.Abs(b - c.B * 255) < 30) return true;
+            if (ScreenJudge.Near(vertical ? shot[at, k] : shot[k, at], UiRenderer.FocusOutline)) return true;
         }
         return false;
     }
