@@ -31,6 +31,13 @@ public sealed class ClipCursor
     /// <summary>Fills the whole buffer, moving <paramref name="step"/> clip samples per buffer sample.</summary>
     public void Fill(Span<float> buffer, bool loop, double step)
     {
+        // A clip still being made (the music, on a worker) is silence until it is ready, then
+        // starts from its beginning: the sound is late rather than the frame.
+        if (!Clip.IsReady)
+        {
+            buffer.Clear();
+            return;
+        }
         var samples = Clip.Samples;
         int length = samples.Length;
         for (int i = 0; i < buffer.Length; i++)

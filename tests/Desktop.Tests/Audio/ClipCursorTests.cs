@@ -45,4 +45,26 @@ public class ClipCursorTests
         Assert.Equal(new[] { 0f, 0f }, buffer);
         Assert.True(cursor.Finished);
     }
+
+    [Fact]
+    public void A_clip_still_being_made_plays_silence_and_then_starts_from_its_beginning()
+    {
+        using var release = new ManualResetEventSlim();
+        var clip = AudioClip.MadeInBackground("slow", 5, () =>
+        {
+            release.Wait();
+            return new[] { 1f, 2f, 3f, 4f, 5f };
+        }, 10);
+        var cursor = new ClipCursor(clip);
+        var buffer = new[] { 9f, 9f, 9f };
+        cursor.Fill(buffer, loop: true);
+        Assert.Equal(new[] { 0f, 0f, 0f }, buffer);
+        Assert.False(cursor.Finished);
+        Assert.Equal(0.5f, clip.Length);
+
+        release.Set();
+        SpinWait.SpinUntil(() => clip.IsReady, TimeSpan.FromSeconds(10));
+        cursor.Fill(buffer, loop: true);
+        Assert.Equal(new[] { 1f, 2f, 3f }, buffer);
+    }
 }
