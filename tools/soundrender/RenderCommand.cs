@@ -23,10 +23,11 @@ public static class RenderCommand
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
             var clip = SoundLibrary.Get(name);
+            var samples = clip.Samples; // the music is made on a worker: wait for it
             double ms = watch.Elapsed.TotalMilliseconds;
             total += ms;
-            WavFile.Write(Path.Combine(folder, name + ".wav"), clip.Samples, clip.SampleRate);
-            output.WriteLine($"{ClipReport.Of(name, SoundLibrary.ClassOf(name).ToString(), clip.Samples, clip.SampleRate)} {ms,8:0.0}");
+            WavFile.Write(Path.Combine(folder, name + ".wav"), samples, clip.SampleRate);
+            output.WriteLine($"{ClipReport.Of(name, SoundLibrary.ClassOf(name).ToString(), samples, clip.SampleRate)} {ms,8:0.0}");
         }
         output.WriteLine($"making every sound took {total:0} ms (first use in this process, one thread)");
         output.WriteLine();

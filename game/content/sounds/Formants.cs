@@ -29,7 +29,7 @@ internal static class Formants
 
     /// <summary>One voiced segment: pitch, vowel, loudness envelope and the breath in it.</summary>
     public readonly record struct Segment(float Start, float Length, float PitchFrom, float PitchTo, Vowel From, Vowel To,
-        float Amp, float Attack = 0.03f, float Release = 0.06f, float Breath = 0.08f, float Vibrato = 0.006f);
+        float Amp, float Attack = 0.03f, float Release = 0.06f, float Breath = 0.04f, float Vibrato = 0.006f);
 
     public static void Voiced(float[] buffer, in Segment s, ref uint seed)
     {
