@@ -20,6 +20,8 @@ public sealed class PeakLimiter
     private double _heldSum;
     private float _lastHeld = 1f;
     private int _at;
+    /// <summary>How many samples in the window are over the ceiling.</summary>
+    private int _limiting;
 
     /// <param name="rate">Samples a second.</param>
     /// <param name="lookaheadSeconds">How long before a peak the gain starts to come down.</param>
@@ -47,10 +49,15 @@ public sealed class PeakLimiter
             float x = block[i];
             float size = MathF.Abs(x);
             int window = _at % _needs.Length;
-            _needs[window] = size > Ceiling ? Ceiling / size : 1f;
+            float own = size > Ceiling ? Ceiling / size : 1f;
+            if (_needs[window] < 1f) _limiting--;
+            if (own < 1f) _limiting++;
+            _needs[window] = own;
 
+            // Most of the time nothing in the window is over the ceiling: no need to look.
             float need = 1f;
-            foreach (var n in _needs) need = MathF.Min(need, n);
+            if (_limiting > 0)
+                foreach (var n in _needs) need = MathF.Min(need, n);
             float held = MathF.Min(need, _lastHeld + (1f - _lastHeld) * _release);
             _lastHeld = held;
             _heldSum += held - _held[window];
