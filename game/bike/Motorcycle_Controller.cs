@@ -217,7 +217,7 @@ public class Motorcycle_Controller : Behaviour
 
     private void LeanRider(float dt) =>
         RiderLean.Step(hips, new RiderLean.Targets(leanBackwardTargetPosition, leanForwardTargetPosition, leanNormalTargetPosition),
-            leanSpeed, new RiderLean.Input(left, right, accelerate, isAccelerometer, Input.acceleration.X), dt);
+            leanSpeed, new RiderLean.LeanInput(left, right, accelerate, isAccelerometer, Input.acceleration.X), dt);
 
     private void UpdateEnginePitch(float dt)
     {

@@ -187,7 +187,7 @@ public class Motorcycle_Controller000 : Behaviour
         }
 
         RiderLean.Step(hips, new RiderLean.Targets(leanBackwardTargetPosition, leanForwardTargetPosition, leanNormalTargetPosition),
-            leanSpeed, new RiderLean.Input(left, right, accelerate, isAccelerometer, Input.acceleration.X), dt);
+            leanSpeed, new RiderLean.LeanInput(left, right, accelerate, isAccelerometer, Input.acceleration.X), dt);
 
         pitch = accelerate
             ? Math.Clamp(1f + 2f * dt * rearWheel.angularVelocity.LengthSquared() / speed, 0.5f, 1.8f)

@@ -14,10 +14,10 @@ internal static class RiderLean
     public readonly record struct Targets(Vector3 Backward, Vector3 Forward, Vector3 Normal);
 
     /// <summary>What the lean reads this frame: the held flags, tilt steering and the tilt along x.</summary>
-    public readonly record struct Input(bool Left, bool Right, bool Accelerate, bool IsAccelerometer, float TiltX);
+    public readonly record struct LeanInput(bool Left, bool Right, bool Accelerate, bool IsAccelerometer, float TiltX);
 
     /// <summary>One frame of lean; both leans held apply back first, then forward. Nothing happens without hips.</summary>
-    public static void Step(ConfigurableJoint? hips, Targets targets, float leanSpeed, Input input, float dt)
+    public static void Step(ConfigurableJoint? hips, Targets targets, float leanSpeed, LeanInput input, float dt)
     {
         if (hips == null || hips.IsRemoved) return;
         if (input.Left) Toward(hips, targets.Backward, input.Accelerate ? leanSpeed * dt * 3f : leanSpeed * dt);

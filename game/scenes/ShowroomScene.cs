@@ -3,7 +3,9 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
+using Stuntlane.Engine.UI;
 using Stuntlane.Game.Content.Bikes;
+using Stuntlane.Game.Course;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Ui;
 
@@ -48,7 +50,7 @@ public static class ShowroomScene
         Camera(world, showPoint);
 
         var canvas = UiKit.Canvas(world, "Canvas", 0);
-        canvas.AddComponent(new Engine.UI.UiRect { fill = true });
+        canvas.AddComponent(new UiRect { fill = true });
         UiKit.Label(canvas, "showroomHint", "DRAG TO TURN THE BIKE     R: TURN BY ITSELF     HOLD SHIFT: FAST     ESC: MENU",
             new Vector2(0.5f, 0.06f), new Vector2(1200, 40), 24, Palette.Text.WithAlpha(0.85f), bold: true);
         canvas.AddComponent<MenuKey>();
@@ -60,7 +62,7 @@ public static class ShowroomScene
         stage.Tag = Motorcycle_Controller.GroundTag;
         stage.LocalPosition = new Vector3(0, -StageHeight / 2, 0);
         stage.AddComponent(new BoxCollider { size = new Vector3(StageRadius * 2, StageHeight, StageRadius * 2) });
-        var look = new Course.MeshParts()
+        var look = new MeshParts()
             .Add(MeshBuilder.Cylinder(StageRadius, StageHeight, 48), StageTop, Vector3.Zero, new Vector3(90, 0, 0))
             .Add(MeshBuilder.Torus(StageRadius, 0.05f, 48, 8), StageRim, new Vector3(0, StageHeight / 2, 0), new Vector3(90, 0, 0));
         look.DrawOn(stage);
