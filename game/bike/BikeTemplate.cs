@@ -85,6 +85,8 @@ public static class BikeTemplate
         // Desktop play is keys and pad: tilt steering only when the player chooses it.
         controller.isAccelerometer = false;
         controller.forMobile = forTouch;
+        // The side view shows the track plane: a wreck keeps its parts in it rather than toppling flat across the road.
+        controller.is2D = true;
 
         onBodyTrigger?.Invoke(parts.Rider.BodyTrigger);
         return parts.Root;

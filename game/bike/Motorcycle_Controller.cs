@@ -135,6 +135,8 @@ public class Motorcycle_Controller : Behaviour
 
         audioSource = RigSetUp.Apply(Physics, body, frontWheel, rearWheel, speed);
         NormalEverything();
+        // The stored choice of tilt steering applies from the bike's first frame (the settings toggle reads it again).
+        currentControl();
     }
 
     // ---- body presets (bound to scene events) ----------------------------------------------

@@ -2,7 +2,9 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
+using Stuntlane.Game.Content.Bikes;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Menu;
 
 namespace Stuntlane.Game.Scenes;
 
@@ -16,7 +18,7 @@ namespace Stuntlane.Game.Scenes;
 public static class PracticeScene
 {
     public const string SceneName = "Practice";
-    public const string BikeTemplateName = "PracticeBike";
+    private const string BikeTemplatePrefix = "PracticeBike";
 
     /// <summary>Where the features of the track begin, in metres from the start.</summary>
     public const float RampX = 25f;
@@ -34,9 +36,13 @@ public static class PracticeScene
     private static readonly Color Concrete = new(0.6f, 0.6f, 0.62f);
     private static readonly Color Warning = new(0.9f, 0.2f, 0.15f);
 
+    /// <summary>The practice bike of each bike of the garage; <c>--bike K</c> rides the K-th.</summary>
+    public static string TemplateName(int bike) => BikeTemplatePrefix + bike;
+
     public static void Register(World world)
     {
-        BikeTemplate.Register(world, BikeTemplateName, BikeLook.Default, BodyTrigger.Attach);
+        for (int i = 0; i < BikeCatalogue.Bikes.Count; i++)
+            BikeTemplate.Register(world, TemplateName(i), BikeCatalogue.Bikes[i].Look, BodyTrigger.Attach);
         world.Scenes.Register(SceneName, Build);
     }
 
@@ -48,7 +54,8 @@ public static class PracticeScene
         var director = world.CreateObject("PracticeDirector");
         director.AddComponent<PracticeRestart>();
 
-        world.Instantiate(new Prefab(BikeTemplateName), StartPosition, Quaternion.Identity);
+        int bike = Math.Clamp(MainMenuScript.carSelected, 0, BikeCatalogue.Bikes.Count - 1);
+        world.Instantiate(new Prefab(TemplateName(bike)), StartPosition, Quaternion.Identity);
     }
 
     /// <summary>The track with its scenery behind it.</summary>

@@ -24,7 +24,7 @@ public static class SettingsPanel
         var control = UiKit.TextButton(controlRow, "controlChange", "", new Vector2(1f, 0.5f), new Vector2(120, 60),
             Palette.Blue, new Vector2(-70, 0)).Bind(manager);
         var caption = control.gameObject.FindChild("controlChangeCaption")!.GetComponent<Text>()!;
-        control.gameObject.AddComponent(new ControlModeLabel { text = caption });
+        control.gameObject.AddComponent(new ControlModeLabel { text = caption, face = control.GetComponent<Image>()! });
         GraphicsSwitch.Build(Row(card, "GRAPHICS", 0.80f));
 
         UiKit.IconButton(card, "closeSettingsButton", "close", new Vector2(1f, 0f), new Vector2(64, 64), Palette.Red,

@@ -280,9 +280,9 @@ public class FrameStepTests
     public void TiltLeansInProportionToTheTilt(float ax, float leanSpeed, string target, float t)
     {
         var rig = BikeRig.FrameOnly();
-        rig.Bike.isAccelerometer = true;
         rig.Bike.leanSpeed = leanSpeed;
         rig.Frame();
+        rig.Bike.isAccelerometer = true; // after set-up, which reads the stored "control"
         rig.Bike.hips!.targetPosition = Start;
         rig.World.Input.acceleration = new Vector3(ax, 0, 0);
 

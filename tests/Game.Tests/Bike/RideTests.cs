@@ -2,6 +2,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
 using Xunit.Abstractions;
 
@@ -50,6 +51,23 @@ public class RideTests
     }
 
     private static bool Upright(float angle) => angle < 45f || angle > 315f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(13)]
+    public void The_practice_track_rides_the_chosen_bike_of_the_garage(int bike)
+    {
+        GameStatics.ResetAll();
+        MainMenuScript.carSelected = bike;
+        var world = new World();
+        PracticeScene.Register(world);
+        world.Scenes.LoadNow(PracticeScene.SceneName);
+
+        var ridden = world.FindObjectOfType<Motorcycle_Controller>()!;
+        Assert.Equal(PracticeScene.TemplateName(bike), ridden.gameObject.TemplateName);
+        GameStatics.ResetAll();
+    }
 
     [Fact]
     public void Enter_starts_the_track_again()

@@ -84,4 +84,23 @@ public class FailFeedbackTests
         Assert.Equal(1f, value.color.A);
         Assert.Equal("3", value.text);
     }
+
+    [Fact]
+    public void A_wreck_stays_in_the_track_plane_where_the_side_view_shows_it()
+    {
+        var stage = new LevelStage().Riding();
+        Motorcycle_Controller.accelerate = true;
+        stage.Run(1f);
+        BombUnderTheFrontWheel(stage);
+        stage.Run(3f);
+        Assert.True(Motorcycle_Controller.crashed);
+
+        var bike = stage.Bike;
+        foreach (var part in new[] { bike.body, bike.frontFork, bike.rearFork, bike.frontWheel, bike.rearWheel })
+        {
+            Assert.InRange(part.position.Z, -0.01f, 0.01f);
+            var up = part.gameObject.Up;
+            Assert.True(MathF.Abs(up.Z) < 0.01f, $"{part.gameObject.Name} leans out of the track plane");
+        }
+    }
 }
