@@ -29,6 +29,9 @@ public interface IOverlay
     /// </summary>
     bool KeyPressed(Key key) => false;
 
+    /// <summary>Where the mouse pointer is, each frame an overlay covers the screen (for hover); overlays without hover ignore it.</summary>
+    void PointerAt(Vector2 canvasPosition) { }
+
     /// <summary>Draws the overlay in canvas pixels.</summary>
     void Draw(CanvasPainter painter);
 }

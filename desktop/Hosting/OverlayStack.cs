@@ -38,6 +38,12 @@ public sealed class OverlayStack
         return false;
     }
 
+    /// <summary>Tells the overlays where the mouse pointer is.</summary>
+    public void PointerAt(Vector2 canvasPosition)
+    {
+        foreach (var o in _overlays) o.PointerAt(canvasPosition);
+    }
+
     public void Draw(CanvasPainter painter)
     {
         foreach (var o in _overlays) o.Draw(painter);

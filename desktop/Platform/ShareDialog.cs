@@ -13,8 +13,8 @@ namespace Stuntlane.Desktop.Platform;
 /// The desktop's share choice, drawn by the host over the game: a card under the title the game
 /// gives ("Share Via") showing the message, with "Copy" (the message text to the clipboard),
 /// "Mail" (a mail draft with the subject and the text, opened through the address opener) and a
-/// close button. While it is up it takes every pointer and key: the arrows move between its
-/// three controls, Enter presses the one outlined, Escape closes it. Input files reach the
+/// close button. While it is up it takes every pointer and key: the arrows (or the pointer moving
+/// onto one) outline one of its three controls, Enter presses the one outlined, Escape closes it. Input files reach the
 /// controls as "shareCopy", "shareMail" and "shareClose".
 /// </summary>
 public sealed class ShareDialog : IShare, IOverlay
@@ -37,6 +37,7 @@ public sealed class ShareDialog : IShare, IOverlay
     private readonly HashSet<int> _pointers = new();
     private Message? _open;
     private int _focus;
+    private Vector2? _pointer;
 
     private sealed record Message(string Title, string Subject, string Body, string Preview);
 
@@ -115,6 +116,15 @@ public sealed class ShareDialog : IShare, IOverlay
                 break;
         }
         return true;
+    }
+
+    /// <summary>The pointer moved onto a control outlines it, as the arrows do.</summary>
+    public void PointerAt(Vector2 canvasPosition)
+    {
+        if (!IsOpen || canvasPosition == _pointer) return;
+        _pointer = canvasPosition;
+        for (int i = 0; i < Controls.Length; i++)
+            if (Place(Controls[i]).Contains(canvasPosition)) _focus = i;
     }
 
     public bool Pointer(int id, Vector2 canvasPosition, bool held)

@@ -70,7 +70,8 @@ public sealed class WindowInput
         bool mouseHeld = _clicks.Held(Raylib.IsMouseButtonDown(MouseButton.Left), presses) || script.MouseHeld;
         world.Input.SetMouse(mouse, mouseHeld);
         _pointers.Route(0, view.ToCanvas(mouse), mouseHeld, overlays, world.Ui);
-        if (!covered) world.Ui.Focus.Pointer(view.ToCanvas(mouse));
+        if (covered) overlays.PointerAt(view.ToCanvas(mouse));
+        else world.Ui.Focus.Pointer(view.ToCanvas(mouse));
 
         var points = new List<(int, Vector2)>();
         int count = Raylib.GetTouchPointCount();

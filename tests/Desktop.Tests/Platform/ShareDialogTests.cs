@@ -93,6 +93,19 @@ public class ShareDialogTests
     }
 
     [Fact]
+    public void The_pointer_moving_onto_a_control_outlines_it_and_leaving_them_keeps_the_outline()
+    {
+        Open();
+        _dialog.PointerAt(ShareDialog.Place(ShareDialog.CloseName).Center);
+        Assert.Equal(ShareDialog.CloseName, _dialog.Focused);
+        _dialog.PointerAt(new System.Numerics.Vector2(640, 200));
+        Assert.Equal(ShareDialog.CloseName, _dialog.Focused);
+        _dialog.PointerAt(ShareDialog.Place(ShareDialog.MailName).Center);
+        Assert.True(_dialog.KeyPressed(Key.Enter));
+        Assert.Equal("mailed", Outcome);
+    }
+
+    [Fact]
     public void A_closed_dialog_takes_no_pointer_key_or_press()
     {
         Assert.False(_dialog.Pointer(1, ShareDialog.Place(ShareDialog.CopyName).Center, true));
