@@ -11,7 +11,9 @@ namespace Stuntlane.Desktop.Window;
 /// Reads the keyboard, gamepad, mouse and touches each frame and writes them into the game's
 /// input, merged with what a replay script holds. The first gamepad's d-pad works as the arrows,
 /// Start and B as escape, A as enter, and its left stick's x as the tilt. The mouse pointer is
-/// also handed to the UI focus, so a button under it takes the focus.
+/// also handed to the UI focus, so a button under it takes the focus. A key pressed while an ad or
+/// dialog covers the screen belongs to that overlay until it is let go: the Escape that closes an
+/// ad does not also reach the menu under it in the next frame.
 /// </summary>
 public sealed class WindowInput
 {
@@ -40,17 +42,23 @@ public sealed class WindowInput
     private readonly X11ButtonPresses? _presses = X11ButtonPresses.Open();
     private readonly TouchTracker _touches = new();
     private readonly HashSet<Key> _held = new();
+    private readonly HashSet<KeyboardKey> _overlayKeys = new();
+    private readonly HashSet<GamepadButton> _overlayButtons = new();
 
     public void Feed(World world, ScriptPlayer script, OverlayStack overlays, CanvasView view)
     {
         bool covered = overlays.CoversScreen;
         _held.Clear();
+        _overlayKeys.RemoveWhere(key => !Raylib.IsKeyDown(key));
+        _overlayButtons.RemoveWhere(button => !Raylib.IsGamepadAvailable(0) || !Raylib.IsGamepadButtonDown(0, button));
         if (covered) PressedKeysTo(overlays);
         else
         {
-            foreach (var (key, game) in KeyMap) if (Raylib.IsKeyDown(key)) _held.Add(game);
+            foreach (var (key, game) in KeyMap)
+                if (Raylib.IsKeyDown(key) && !_overlayKeys.Contains(key)) _held.Add(game);
             if (Raylib.IsGamepadAvailable(0))
-                foreach (var (button, game) in PadMap) if (Raylib.IsGamepadButtonDown(0, button)) _held.Add(game);
+                foreach (var (button, game) in PadMap)
+                    if (Raylib.IsGamepadButtonDown(0, button) && !_overlayButtons.Contains(button)) _held.Add(game);
         }
         _held.UnionWith(script.HeldKeys);
         world.Input.SetKeys(_held);
@@ -80,13 +88,24 @@ public sealed class WindowInput
         world.Input.SetTouches(_touches.Update(points));
     }
 
-    /// <summary>The keys and gamepad buttons pressed this frame, offered to the overlay covering the screen.</summary>
-    private static void PressedKeysTo(OverlayStack overlays)
+    /// <summary>
+    /// The keys and gamepad buttons pressed this frame, offered to the overlay covering the screen
+    /// and kept from the game until they are released.
+    /// </summary>
+    private void PressedKeysTo(OverlayStack overlays)
     {
         foreach (var (key, game) in KeyMap)
-            if (Raylib.IsKeyPressed(key)) overlays.KeyPressed(game);
+            if (Raylib.IsKeyPressed(key))
+            {
+                _overlayKeys.Add(key);
+                overlays.KeyPressed(game);
+            }
         if (!Raylib.IsGamepadAvailable(0)) return;
         foreach (var (button, game) in PadMap)
-            if (Raylib.IsGamepadButtonPressed(0, button)) overlays.KeyPressed(game);
+            if (Raylib.IsGamepadButtonPressed(0, button))
+            {
+                _overlayButtons.Add(button);
+                overlays.KeyPressed(game);
+            }
     }
 }
