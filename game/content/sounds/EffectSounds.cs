@@ -168,7 +168,7 @@ internal static class EffectSounds
         for (int i = 0; i < 45; i++)
         {
             float at = 0.1f + 1.2f * (Synth.NextNoise(ref seed) + 1) / 2;
-            Formants.Hiss(b, at, 0.012f, 1400 + 600 * Synth.NextNoise(ref seed), 900, 0.5f, ref seed);
+            Formants.Hiss(b, at, 0.012f, 1400 + 600 * Synth.NextNoise(ref seed), 900, 0.15f, ref seed);
         }
         return b;
     }
