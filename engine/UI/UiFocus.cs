@@ -121,16 +121,9 @@ public sealed class UiFocus
             if (!_rects[j].Contains(centre)) continue;
             var item = _order[j];
             if (item.GetComponent<Button>() is { interactable: true } || item.GetComponent<Slider>() is { interactable: true }) return false;
-            if (item.GetComponent<Image>() is { enabled: true } && !IsInside(item, button)) return false;
+            if (item.GetComponent<Image>() is { enabled: true } && !UiOrder.IsInside(item, button)) return false;
         }
         return true;
-    }
-
-    private static bool IsInside(GameObject item, GameObject ancestor)
-    {
-        for (var p = item.Parent; p != null; p = p.Parent)
-            if (p == ancestor) return true;
-        return false;
     }
 
     /// <summary>

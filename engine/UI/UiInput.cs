@@ -139,17 +139,16 @@ public static class UiOrder
             if (rect == null || !rect.CanvasRect.Contains(pos)) continue;
             if (item.GetComponent<Button>() is { interactable: true } b) found = b;
             else if (item.GetComponent<Slider>() is { interactable: true } s) found = s;
-            else if (item.GetComponent<Image>() is { enabled: true } && !IsPartOf(item, found)) found = null;
+            else if (item.GetComponent<Image>() is { enabled: true } && (found == null || !IsInside(item, found.gameObject))) found = null;
         }
         return found;
     }
 
-    /// <summary>True when <paramref name="item"/> lies inside the widget's own tree (a button's icon or face).</summary>
-    private static bool IsPartOf(GameObject item, Component? widget)
+    /// <summary>True when <paramref name="item"/> lies inside the tree of <paramref name="widget"/> (a button's icon or face).</summary>
+    internal static bool IsInside(GameObject item, GameObject widget)
     {
-        if (widget == null) return false;
         for (var p = item.Parent; p != null; p = p.Parent)
-            if (p == widget.gameObject) return true;
+            if (p == widget) return true;
         return false;
     }
 
