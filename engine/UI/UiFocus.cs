@@ -25,11 +25,16 @@ public sealed class UiFocus
     /// <summary>Canvas pixels two buttons may overlap and still lie one beyond the other.</summary>
     private const float EdgeTolerance = 4f;
 
+    /// <summary>How many of the last focused buttons are remembered, to take the focus back on returning to a panel.</summary>
+    private const int Remembered = 8;
+
     private readonly World _world;
     private readonly List<GameObject> _order = new();
     private readonly List<RectF> _rects = new();
     private readonly List<Button> _reachable = new();
     private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Button> _recent = new();
+    private Button? _current;
     private Vector2? _pointer;
     private bool _sideKeysKept;
 
@@ -39,7 +44,18 @@ public sealed class UiFocus
     /// The focused button, or null when no button can take the focus. A script may set it (the
     /// button a panel opens on); one that cannot take the focus gives way at the next refresh.
     /// </summary>
-    public Button? Current { get; set; }
+    public Button? Current
+    {
+        get => _current;
+        set
+        {
+            _current = value;
+            if (value == null) return;
+            _recent.Remove(value);
+            _recent.Add(value);
+            if (_recent.Count > Remembered) _recent.RemoveAt(0);
+        }
+    }
 
     /// <summary>The buttons that can take the focus now, in drawing order.</summary>
     public IReadOnlyList<Button> Reachable => _reachable;
@@ -80,8 +96,9 @@ public sealed class UiFocus
 
     /// <summary>
     /// Finds the buttons that can take the focus as the screen stands now and keeps the focus on
-    /// one of them: the focused one while it is still reachable, else the one marked
-    /// <see cref="DefaultFocus"/>, else the first in drawing order.
+    /// one of them: the focused one while it is still reachable, else the one focused last of
+    /// those on screen (going back to a panel finds the button it was left by), else the one
+    /// marked <see cref="DefaultFocus"/>, else the first in drawing order.
     /// </summary>
     public void Refresh()
     {
@@ -104,7 +121,14 @@ public sealed class UiFocus
         }
         if (keysToGame) _reachable.Clear();
         if (Current == null || !_reachable.Contains(Current))
-            Current = preferred ?? (_reachable.Count > 0 ? _reachable[0] : null);
+            Current = LastFocusedReachable() ?? preferred ?? (_reachable.Count > 0 ? _reachable[0] : null);
+    }
+
+    private Button? LastFocusedReachable()
+    {
+        for (int i = _recent.Count - 1; i >= 0; i--)
+            if (_reachable.Contains(_recent[i])) return _recent[i];
+        return null;
     }
 
     /// <summary>

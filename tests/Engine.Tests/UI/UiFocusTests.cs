@@ -139,7 +139,7 @@ public sealed class UiFocusTests
 
         dialog.SetActive(false);
         _world.Frame(1f / 60f);
-        Assert.Equal("a", Focused);
+        Assert.Equal("e", Focused); // the button the panel was left by
     }
 
     [Fact]

@@ -48,6 +48,33 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void Going_back_to_a_panel_puts_the_focus_on_the_button_it_was_left_by()
+    {
+        var stage = new MenuStage();
+        Tap(stage, Key.DownArrow);
+        Assert.Equal("settingsButton", Focused(stage));
+        Tap(stage, Key.Enter);
+        Assert.True(stage.Menu.settingsPanel.ActiveSelf);
+        Assert.NotEqual("settingsButton", Focused(stage));
+        Tap(stage, Key.Escape);
+        Assert.False(stage.Menu.settingsPanel.ActiveSelf);
+        Assert.Equal("settingsButton", Focused(stage));
+
+        Tap(stage, Key.UpArrow);
+        Tap(stage, Key.Enter);
+        Assert.Equal("industrialModeButton", Focused(stage));
+        Tap(stage, Key.RightArrow);
+        string left = Focused(stage)!;
+        Assert.EndsWith("ModeButton", left);
+        Assert.NotEqual("industrialModeButton", left);
+        Tap(stage, Key.Escape);
+        Assert.Equal(MainMenuScript.MainPanel, stage.Panel);
+        Assert.Equal("playButton", Focused(stage));
+        Tap(stage, Key.Enter);
+        Assert.Equal(left, Focused(stage));
+    }
+
+    [Fact]
     public void Escape_on_the_main_panel_asks_to_quit_with_no_as_the_first_choice_and_enter_stays()
     {
         var stage = new MenuStage();
