@@ -21,8 +21,28 @@ internal static class PracticeCourse
         obj.Tag = tag;
         obj.LocalPosition = new Vector3(x + length / 2, top - height / 2, 0);
         obj.AddComponent(new BoxCollider { size = size });
-        obj.AddComponent(new MeshRenderer(MeshBuilder.Box(size), color));
+        obj.AddComponent(new MeshRenderer(TiledBox(size, color), Color.White));
         return obj;
+    }
+
+    /// <summary>Longest side of one drawn tile of a big box.</summary>
+    private const float Tile = 12f;
+
+    /// <summary>
+    /// A box drawn as tiles no longer than <see cref="Tile"/> along x and z. Low graphics work out the
+    /// fog at a triangle's corners only, and a box hundreds of metres long would take the fog of its
+    /// far corners all over, pale as the sky.
+    /// </summary>
+    public static Mesh TiledBox(Vector3 size, Color color)
+    {
+        int nx = (int)MathF.Ceiling(size.X / Tile), nz = (int)MathF.Ceiling(size.Z / Tile);
+        var tile = new Vector3(size.X / nx, size.Y, size.Z / nz);
+        var box = MeshBuilder.Box(tile);
+        var parts = new List<(Mesh, Matrix4x4, Color)>(nx * nz);
+        for (int i = 0; i < nx; i++)
+            for (int k = 0; k < nz; k++)
+                parts.Add((box, Matrix4x4.CreateTranslation((i + 0.5f) * tile.X - size.X / 2, 0, (k + 0.5f) * tile.Z - size.Z / 2), color));
+        return MeshBuilder.Merge(parts);
     }
 
     /// <summary>

@@ -31,6 +31,9 @@ public static class PracticeScene
     public static readonly Vector3 StartPosition = new(0f, 0.05f, 0f);
 
     private static readonly Color Grass = new(0.35f, 0.62f, 0.28f);
+    /// <summary>The field under the whole scene: length along the track and depth across it, and how deep it is drawn.</summary>
+    private static readonly Vector2 FieldSize = new(520f, 220f);
+    private const float FieldDepth = 20f;
     private static readonly Color Dirt = new(0.62f, 0.45f, 0.28f);
     private static readonly Color Planks = new(0.7f, 0.55f, 0.35f);
     private static readonly Color Concrete = new(0.6f, 0.6f, 0.62f);
@@ -106,6 +109,11 @@ public static class PracticeScene
     private static void Scenery(World world)
     {
         var scenery = world.CreateObject("Scenery");
+        // The field the track and the hills stand on, from in front of the camera to the far hills,
+        // so no sky shows under the hills or below the track.
+        PracticeCourse.Scenery(world, scenery, "Field",
+            PracticeCourse.TiledBox(new Vector3(FieldSize.X, FieldDepth, FieldSize.Y), new Color(0.3f, 0.55f, 0.25f)),
+            new Vector3(150f, -0.1f - FieldDepth / 2, 80f), Color.White);
         var hill = new Color(0.3f, 0.52f, 0.3f);
         var farHill = new Color(0.45f, 0.6f, 0.55f);
         for (int i = 0; i < 12; i++)

@@ -6,7 +6,7 @@ using Stuntlane.Game.Course.Layout;
 namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
-/// "finish": a chequered arch whose trigger tagged "FinishTrigger" ends the level, three firework
+/// "finish": a chequered banner over the road on a post behind it, whose trigger tagged "FinishTrigger" ends the level, three firework
 /// shows (inactive until the level manager lights them) and the pose the camera glides to.
 /// </summary>
 internal static class FinishBuilder
@@ -39,8 +39,9 @@ internal static class FinishBuilder
     private static void DrawArch(CourseBuild b, GameObject gate)
     {
         var parts = new MeshParts();
-        foreach (float z in new[] { -PostZ, PostZ })
-            parts.Block(new Vector3(-0.2f, 0, z - 0.2f), new Vector3(0.2f, ArchHeight, z + 0.2f), CoursePalette.Dark);
+        // One post, behind the road: a post on the camera's side would sweep past the lens, huge, and
+        // hide the bike just as it finishes. The chequered banner reaches over the road from it.
+        parts.Block(new Vector3(-0.2f, 0, PostZ - 0.2f), new Vector3(0.2f, ArchHeight, PostZ + 0.2f), CoursePalette.Dark);
         const int squares = 10;
         float side = 2 * PostZ / squares;
         for (int row = 0; row < 2; row++)

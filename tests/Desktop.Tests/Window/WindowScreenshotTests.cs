@@ -31,7 +31,7 @@ public sealed class WindowScreenshotTests : IDisposable
     }
 
     /// <summary>Null when the picture shows the ground band and the bike; else what is missing.</summary>
-    private static string? Judge(Ppm shot, Color ground, IReadOnlyList<Color> bikeColours)
+    private static string? Judge(Ppm shot, IReadOnlyList<Color> ground, IReadOnlyList<Color> bikeColours)
     {
         if (ScreenJudge.Drawn(shot) is { } blank) return blank;
 
@@ -41,7 +41,7 @@ public sealed class WindowScreenshotTests : IDisposable
         {
             int matching = 0, samples = 0;
             for (int x = 0; x < shot.Width; x += 4, samples++)
-                if (ScreenJudge.Like(shot[x, y], ground)) matching++;
+                if (ground.Any(c => ScreenJudge.Like(shot[x, y], c))) matching++;
             if (matching >= samples * 9 / 10) groundRows++;
         }
         if (groundRows < 40) return $"no unbroken band of ground colour in the lower half (full rows of ground: {groundRows})";
@@ -49,18 +49,22 @@ public sealed class WindowScreenshotTests : IDisposable
         return ScreenJudge.BikeShown(shot, bikeColours);
     }
 
-    /// <summary>The ground's colour and the bike's most colourful parts, read from the scene itself.</summary>
-    private static (Color ground, IReadOnlyList<Color> bike) PracticeColours()
+    /// <summary>The colours of the ground (the track's and the field's under it) and the bike's most colourful parts, read from the scene itself.</summary>
+    private static (IReadOnlyList<Color> ground, IReadOnlyList<Color> bike) PracticeColours()
     {
         GameStatics.ResetAll();
         var world = new World();
         StuntlaneGame.Register(world);
         world.Scenes.LoadNow("Practice");
         world.Frame(1f / 60f);
-        var ground = world.Find("Ground")?.GetComponentInChildren<MeshRenderer>()
-            ?? throw new InvalidOperationException("the practice scene has no \"Ground\" with a mesh");
+        var ground = new[] { "Ground", "Field" }
+            .Select(name => world.Find(name)?.GetComponentInChildren<MeshRenderer>()
+                ?? throw new InvalidOperationException($"the practice scene has no \"{name}\" with a mesh"))
+            .SelectMany(ScreenJudge.Colours)
+            .Distinct()
+            .ToList();
         var bike = ScreenJudge.BikeColours(world);
         GameStatics.ResetAll();
-        return (ground.color, bike);
+        return (ground, bike);
     }
 }

@@ -87,6 +87,29 @@ public sealed class CourseBuildTests
     }
 
     [Fact]
+    public void Nothing_of_the_finish_gate_stands_between_the_camera_and_the_finishing_bike()
+    {
+        var world = CourseWorld.Make();
+        var course = CourseLibrary.Build(world, CourseWorld.Level(""), world.CreateObject("levels"));
+        float finishX = course.FinishGate!.Position.X;
+
+        // Every drawn face near the finish on the camera's side of the bike (z < 0) is the painted
+        // line on the road or the banner high above it, never a post rising through the bike's height.
+        var inTheWay = world.Objects.Where(o => o.ActiveInHierarchy)
+            .SelectMany(o => o.Components.OfType<MeshRenderer>().SelectMany(r => Faces(o, r.mesh)))
+            .Where(f => f.All(p => MathF.Abs(p.X - finishX) < 0.5f && p.Z < -0.3f))
+            .Where(f => f.Min(p => p.Y) < 3.5f && f.Max(p => p.Y) > 0.1f)
+            .ToList();
+        Assert.True(inTheWay.Count == 0, $"{inTheWay.Count} faces of the finish stand between the camera and the bike");
+    }
+
+    private static IEnumerable<Vector3[]> Faces(GameObject obj, Mesh mesh)
+    {
+        for (int i = 0; i + 2 < mesh.Indices.Length; i += 3)
+            yield return new[] { 0, 1, 2 }.Select(k => obj.TransformPoint(mesh.Vertices[mesh.Indices[i + k]])).ToArray();
+    }
+
+    [Fact]
     public void A_broken_level_file_builds_nothing_and_names_the_fault()
     {
         var folder = Directory.CreateTempSubdirectory("levels").FullName;
