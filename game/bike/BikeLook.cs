@@ -6,9 +6,11 @@ namespace Stuntlane.Game.Bike;
 public enum BikeStyle { Dirt, Sport, Cruiser }
 
 /// <summary>
-/// What makes one bike of the garage look and ride unlike the others. Every bike shares the same
-/// physical rig (masses, wheel size, suspension), so each stays rideable; only the colours, the
-/// body shape and the controller's drive values differ.
+/// What makes one bike of the garage look and ride unlike the others: the colours and body shape,
+/// the controller's drive values, and the wheels' mass and grip. Every bike shares the rest of the
+/// rig (frame, forks, wheel size, suspension), so each stays rideable. Heavier wheels press the
+/// tyres harder onto the road and grippier tyres slip less under the same drive torque, so both
+/// raise the top speed and the pull away.
 /// </summary>
 public sealed record BikeLook
 {
@@ -32,6 +34,10 @@ public sealed record BikeLook
     public float Speed { get; init; } = 88f;
     /// <summary>Multiplier of the front-wheel drive.</summary>
     public float Boost { get; init; } = 1f;
+    /// <summary>Mass of each wheel, kg.</summary>
+    public float WheelMass { get; init; } = 0.4f;
+    /// <summary>Friction of the tyres on the road.</summary>
+    public float Grip { get; init; } = 1f;
 
     public static BikeLook Default { get; } = new();
 }

@@ -32,8 +32,6 @@ public static class BikeTemplate
     // is held and stops turning when it is let go. Forks and wheels are heavy enough that the
     // contacts carry the frame without the tyres sinking into the ground under full throttle.
     private const float ForkMass = 0.3f;
-    private const float WheelMass = 0.4f;
-    private const float TyreFriction = 1.0f;
     private const float SuspensionSpring = 1200f;
     private const float SuspensionDamper = 40f;
     private const float SuspensionCompression = 0.08f;
@@ -163,11 +161,11 @@ public static class BikeTemplate
 
     private static Rigidbody Wheel(World world, GameObject root, string name, Vector3 hub, Rigidbody fork, BikeLook look)
     {
-        var wheel = RigParts.Body(world, root, name, Motorcycle_Controller.MotorcycleLayer, hub, WheelMass);
+        var wheel = RigParts.Body(world, root, name, Motorcycle_Controller.MotorcycleLayer, hub, look.WheelMass);
         wheel.constraints = InPlane;
         // Bombs go off when a wheel rolls into them; they know the wheels by this tag.
         wheel.gameObject.Tag = "wheels";
-        wheel.gameObject.AddComponent(new CylinderCollider { radius = WheelRadius, height = WheelWidth, direction = 2, friction = TyreFriction });
+        wheel.gameObject.AddComponent(new CylinderCollider { radius = WheelRadius, height = WheelWidth, direction = 2, friction = look.Grip });
         wheel.gameObject.AddComponent(new MeshRenderer(BikeMeshes.Wheel(look, WheelRadius, WheelWidth), Color.White));
         RigParts.Hinge(wheel, fork, hub);
         return wheel;

@@ -113,7 +113,12 @@ public class BodyTrigger : Behaviour
         Log.Debug("check for checkpoint tag check...");
         if (alreadyCrashed) return;
         if (CrashReport.cause != CrashCause.Bomb)
-            CrashReport.cause = touched == SafetyNetBuilder.Tag ? CrashCause.FellOff : CrashCause.Hit;
+            CrashReport.cause = touched switch
+            {
+                SafetyNetBuilder.Tag => CrashCause.FellOff,
+                HazardBuilder.Tag => CrashCause.Hazard,
+                _ => CrashCause.Hit,
+            };
         Motorcycle_Controller.crash = true;
         foreach (var source in new[] { bonesCrackSC, hitSC, oohCrowdSC })
             SoundSwitch.Apply(Prefs, "SOUND", source, play: true);

@@ -1,7 +1,7 @@
 namespace Stuntlane.Game.Level;
 
 /// <summary>What ended a ride, as the fail panel tells it.</summary>
-public enum CrashCause { None, Hit, FellOff, Bomb }
+public enum CrashCause { None, Hit, FellOff, Bomb, Hazard }
 
 /// <summary>
 /// The cause of the crash under way, for the fail panel. The rider's body trigger records what the

@@ -16,6 +16,7 @@ public class FailCauseText : Behaviour
     {
         CrashCause.Bomb => ("Boom! A bomb blew the bike apart.", "Jump the bombs or ride past them in the air."),
         CrashCause.FellOff => ("The bike fell off the course.", "Keep your speed up to clear the gaps."),
+        CrashCause.Hazard => ("Ouch! The rider hit spikes or a saw.", "Jump them, and brake before a kicker with a blade above it."),
         _ => ("Ouch! The rider came off the bike.", "Lean to land on both wheels."),
     };
 }

@@ -8,7 +8,8 @@ namespace Stuntlane.LevelGen;
 /// Rides a level the way a careful player does, with the keys a player has: throttle held on the road,
 /// leaning against a wheelie or a nosedive that goes too far; at a ferry or a lift, slow down on the way
 /// in, brake and wait on the block while it carries the bike, and ride off once it has stopped at the
-/// far end. It knows the course as a player who has ridden it before does.
+/// far end; roll slowly over a kicker that has a low coin or a blade after it, and off a ledge with a
+/// coin just past its edge. It knows the course as a player who has ridden it before does.
 /// </summary>
 public sealed class Autopilot : IRider
 {
@@ -21,6 +22,7 @@ public sealed class Autopilot : IRider
     private static readonly Key[] Up = { Key.UpArrow }, Down = { Key.DownArrow }, None = Array.Empty<Key>();
 
     private List<(CallShuttle Shuttle, float Home, float Length)>? _shuttles;
+    private List<SlowZone>? _slowZones;
     private readonly List<Key> _keys = new();
 
     public string Name => "autopilot";
@@ -33,6 +35,7 @@ public sealed class Autopilot : IRider
     {
         _shuttles ??= ride.Course!.Root!.GetComponentsInChildren<CallShuttle>()
             .Select(s => (Shuttle: s, Home: s.block.gameObject.Position.X, Length: BlockLength(s))).OrderBy(s => s.Home).ToList();
+        _slowZones ??= SlowZone.Find(ride.Layout!);
         _keys.Clear();
         _keys.AddRange(Drive(ride));
         _keys.AddRange(Balance(ride.BodyAngle));
@@ -54,6 +57,9 @@ public sealed class Autopilot : IRider
                 return speed > BoardingSpeed ? Down : Up;
             }
         }
+        foreach (var zone in _slowZones!)
+            if (x > zone.From && x < zone.To)
+                return speed > zone.Speed + 0.5f ? Down : speed < zone.Speed - 1f ? Up : None;
         return Up;
     }
 

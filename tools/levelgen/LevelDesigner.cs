@@ -29,11 +29,30 @@ public static class LevelDesigner
         new("drop", 8, Segments.Drop, -1),
         new("fan", 9, Segments.FanGap, 1),
         new("spikes", 10, (c, r, d) => Segments.HazardHop(c, r, d, PieceKinds.Spikes)),
-        new("ferry", 12, Segments.Ferry),
         new("saw", 14, (c, r, d) => Segments.HazardHop(c, r, d, PieceKinds.Saw)),
-        new("lift", 17, Segments.LiftUp, 1),
         new("barrier", 19, Segments.Barrier),
+        // a rider who holds the throttle into a lift's shaft wall is carried up as often as not: a
+        // lift asks for patience rather than skill, so it only goes into levels that test already
+        new(Lift, 31, Segments.LiftUp, 1),
     };
+
+    /// <summary>
+    /// Segments that holding the throttle alone cannot get through: a saw blade over a kicker (brake
+    /// before it) from level 11, a ferry over a gap (wait for it) from level 21.
+    /// </summary>
+    private static readonly SegmentKind[] Tests =
+    {
+        new("blade", 11, Segments.BladeKicker),
+        new("ferry", 21, Segments.Ferry),
+    };
+
+    private const string Lift = "lift";
+
+    /// <summary>Of the levels of each decade, how many have a segment that the throttle alone cannot pass.</summary>
+    private static readonly int[] TestedLevelsPerDecade = { 0, 3, 6, 8, 9, 10, 10, 10, 10, 10 };
+
+    /// <summary>From this level on, every level after the first five keeps a skill coin and a low-route coin.</summary>
+    public const int FirstLevelWithSkillCoins = 6;
 
     /// <summary>Levels whose turning wheel a bomb blast turns back: the drawbridge there has bombs before it.</summary>
     public static readonly int[] WheelAndBombLevels = { 6, 16, 25 };
@@ -53,8 +72,8 @@ public static class LevelDesigner
     /// <summary>The target length of level n, in metres from the start to the finish line.</summary>
     public static float TargetLength(int n) => 180f + 13f * n;
 
-    /// <summary>More than the longest segment, so the segments stop short of the target length.</summary>
-    private const float LongestSegment = 165f;
+    /// <summary>Segments go on until the road is this near the target length; the run-in to the finish is the rest.</summary>
+    private const float RunIn = 45f;
 
     /// <summary>Designs levels 1 to <paramref name="count"/> in order, each longer than the one before.</summary>
     public static IReadOnlyList<LevelLayout> DesignAll(int count = LevelFiles.LevelCount)
@@ -77,39 +96,98 @@ public static class LevelDesigner
         float d = (n - 1) / 99f;
         var c = new CourseDraft(-15, 0);
         c.Road(n == 1 ? 45 : 40, coins: n == 1);
+        var coins = new List<(float X, float Y)>();
 
         if (n == 1)
+        {
+            Sign(c, 9, SignKeys.Throttle);
             LayOpener(c);
+        }
         else
         {
             // A blast resets the first turning wheel it finds, so those levels have just the one wheel.
             bool wheelAndBombs = Array.IndexOf(WheelAndBombLevels, n) >= 0;
-            var unlocked = Kinds.Where(k => k.FromLevel <= n && !(wheelAndBombs && k.Name == "drawbridge")).ToList();
-            var plan = unlocked.Where(k => k.FromLevel == n).ToList();
-            if (wheelAndBombs)
-                plan.Add(new SegmentKind("drawbridge with bombs", n, (cc, rr, dd) => Segments.Drawbridge(cc, rr, dd, bombs: true)));
+            int testCount = TestsIn(n);
+            var unlocked = Kinds.Where(k => k.FromLevel <= n && !(wheelAndBombs && k.Name == "drawbridge") && !(testCount == 0 && k.Name == Lift)).ToList();
+            var plan = new List<Segment>();
+            if (n <= 5) plan.Add(Lesson(n, coins));
+            plan.AddRange(unlocked.Where(k => k.FromLevel == n).Select(k => k.Lay));
+            if (wheelAndBombs) plan.Add((cc, rr, dd) => Segments.Drawbridge(cc, rr, dd, bombs: true));
+            if (n >= FirstLevelWithSkillCoins)
+            {
+                plan.Add((cc, rr, dd) => coins.Add(Segments.LowCoinKicker(cc, rr, dd)));
+                plan.Add((cc, rr, dd) => coins.Add(Segments.LedgeCoin(cc, rr, dd)));
+            }
+            var tests = Tests.Where(t => t.FromLevel <= n).ToList();
+            for (int i = 0; i < testCount; i++)
+                plan.Add((tests.FirstOrDefault(t => t.FromLevel == n) is { } fresh && i == 0 ? fresh : tests[r.Range(0, tests.Count)]).Lay);
+            Shuffle(plan, r, keepFirst: n <= 5);
+
             int planned = 0;
             SegmentKind? last = null;
-            while (c.X < TargetLength(n) - LongestSegment || planned < plan.Count)
+            Segments.Flat(c, r, d);
+            while (c.X < TargetLength(n) - RunIn || planned < plan.Count)
             {
-                var kind = planned < plan.Count ? plan[planned] : Choose(unlocked, r, c.Y, last);
-                // new kinds go in after an easy first segment, so the level opens gently
-                if (planned == 0 && plan.Count > 0)
-                    Segments.Flat(c, r, d);
-                kind.Lay(c, r, d);
-                last = kind;
+                if (planned < plan.Count) plan[planned](c, r, d);
+                else
+                {
+                    var kind = Choose(unlocked, r, c.Y, last);
+                    kind.Lay(c, r, d);
+                    last = kind;
+                }
                 planned++;
             }
         }
 
         // The run-in to the finish takes up what is left, so level n is exactly its target length
         // (and so longer than level n-1) unless the segments ran past it.
-        float finishX = MathF.Max(TargetLength(n), MathF.Max(c.X + 25, atLeast + 5));
-        c.Road(finishX + 45 - c.X, coins: false);
+        float finishX = MathF.Max(TargetLength(n), MathF.Max(c.X + 20, atLeast + 5));
+        c.Road(finishX + RunOut - c.X, coins: false);
         c.Add(PieceKinds.Finish, ("x", finishX), ("y", c.Y));
-        PlaceCoins(c);
+        PlaceCoins(c, coins);
         if (n >= FirstLevelWithCheckpoints) PlaceCheckpoints(c, finishX);
-        return new LevelLayout(n, Title(n), Order(c.Pieces));
+        // level 5 teaches the checkpoint: its sign stands before the first one
+        if (n == 5 && c.Pieces.FirstOrDefault(p => p.Kind == PieceKinds.Checkpoint) is { } first)
+            c.Add(PieceKinds.Sign, ("x", first.X - 20), ("y", first.Y), ("key", SignKeys.Checkpoint));
+        return new LevelLayout(n, Title(n), Order(Rollers.Insert(c.Pieces)));
+    }
+
+    /// <summary>Road past the finish line, enough to roll to a stop under the fireworks.</summary>
+    private const float RunOut = 35f;
+
+    /// <summary>How many segments of level n the throttle alone cannot pass: by decade, then more in the last levels.</summary>
+    private static int TestsIn(int n)
+    {
+        int decade = (n - 1) / 10, slot = (n - 1) % 10;
+        if (decade == 0) return 0;
+        // spread the tested levels over the decade rather than putting them first
+        bool tested = (slot * 7 + decade) % 10 < TestedLevelsPerDecade[decade];
+        return !tested ? 0 : n >= 61 ? 1 + (n - 61) / 20 : 1;
+    }
+
+    /// <summary>
+    /// The lesson of levels 2 to 5, with its sign in front: brake before a kicker to roll through its
+    /// low coin; lean back in the air over a jump; lean forward to land off a drop; a checkpoint.
+    /// </summary>
+    private static Segment Lesson(int n, List<(float X, float Y)> coins) => n switch
+    {
+        2 => (c, r, d) => { Sign(c, c.X + 8, SignKeys.Brake); coins.Add(Segments.LowCoinKicker(c, r, d)); },
+        3 => (c, r, d) => { Sign(c, c.X + 8, SignKeys.LeanBack); Segments.Jump(c, r, d); },
+        4 => (c, r, d) => { Sign(c, c.X + 8, SignKeys.LeanForward); Segments.Drop(c, r, d); },
+        _ => Segments.Flat,
+    };
+
+    /// <summary>A sign at <paramref name="x"/> beside the road at the cursor's height.</summary>
+    private static void Sign(CourseDraft c, float x, int key) => c.Add(PieceKinds.Sign, ("x", x), ("y", c.Y), ("key", key));
+
+    /// <summary>Shuffles the planned segments in place (the lesson stays first in levels 2 to 5).</summary>
+    private static void Shuffle(List<Segment> plan, DesignRandom r, bool keepFirst)
+    {
+        for (int i = plan.Count - 1; i > (keepFirst ? 1 : 0); i--)
+        {
+            int j = r.Range(keepFirst ? 1 : 0, i + 1);
+            (plan[i], plan[j]) = (plan[j], plan[i]);
+        }
     }
 
     /// <summary>Level 1: gentle rises and dips that the bike rides with the throttle held and nothing else.</summary>
@@ -142,13 +220,18 @@ public static class LevelDesigner
         return choices[^1];
     }
 
-    /// <summary>Three coins, one in each third of the noted spots.</summary>
-    private static void PlaceCoins(CourseDraft c)
+    /// <summary>
+    /// Three coins: the ones the segments placed for skill and for the low route, and the rest on the
+    /// plain line, spread over the noted road spots (one in each third when all three are plain).
+    /// </summary>
+    private static void PlaceCoins(CourseDraft c, List<(float X, float Y)> placed)
     {
+        foreach (var (x, y) in placed) c.Add(PieceKinds.Coin, ("x", x), ("y", y));
+        int plain = LevelValidator.CoinsPerLevel - placed.Count;
         var spots = c.CoinSpots.OrderBy(s => s.X).ToList();
-        for (int i = 0; i < LevelValidator.CoinsPerLevel; i++)
+        for (int i = 0; i < plain; i++)
         {
-            var (x, y) = spots[Math.Min(spots.Count - 1, (int)((i + 0.5f) * spots.Count / LevelValidator.CoinsPerLevel))];
+            var (x, y) = spots[Math.Min(spots.Count - 1, (int)((i + 0.5f) * spots.Count / plain))];
             // two coins at one spot would be one pick-up to the eye: shift along the road
             c.Add(PieceKinds.Coin, ("x", x + 3 * i - 3), ("y", y));
         }

@@ -20,14 +20,16 @@ public static class LevelGenCommand
                 return Ride(n, args.Length > 2 ? args[2] : DefaultFolder, output);
             case "keys" when args.Length > 2 && int.TryParse(args[1], out var k):
                 return Keys(k, args[2], args.Length > 3 ? args[3] : DefaultFolder, output);
+            case "bikes":
+                return BikeTrial.Print(output);
             case "ride-all":
                 return RideAll(args.Length > 1 ? args[1] : DefaultFolder, output);
             case "report":
-                return RideReport.Run(FolderArg(args, 1), output, perLevel: args.Contains("--levels"));
+                return RideReport.Run(FolderArg(args, 1), output, perLevel: args.Contains("--levels"), bike: BikeArg(args));
             case "ride-levels" when args.Length > 2 && int.TryParse(args[1], out var first) && int.TryParse(args[2], out var last):
-                return RideReport.RideLevels(FolderArg(args, 3), first, last, output);
+                return RideReport.RideLevels(FolderArg(args, 3), first, last, BikeArg(args), output);
             default:
-                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER] | ride-all [FOLDER] | report [FOLDER] [--levels] | keys N FILE [FOLDER]");
+                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER] | ride-all [FOLDER] | report [FOLDER] [--levels] [--bike K] | keys N FILE [FOLDER] | bikes");
                 return 2;
         }
     }
@@ -35,6 +37,13 @@ public static class LevelGenCommand
     /// <summary>The text of every level file, by file name, exactly as <see cref="Write"/> writes it.</summary>
     public static IReadOnlyList<(string FileName, string Text)> Files() =>
         LevelDesigner.DesignAll().Select(level => (LevelFiles.FileName(level.Number), LevelWriter.Write(level, Header(level)))).ToList();
+
+    /// <summary>The bike of "--bike K" (0 to 13), or bike 0.</summary>
+    private static int BikeArg(string[] args)
+    {
+        int at = Array.IndexOf(args, "--bike");
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int k) ? Math.Clamp(k, 0, 13) : 0;
+    }
 
     private static string? FolderArg(string[] args, int at) =>
         args.Length > at && !args[at].StartsWith("--", StringComparison.Ordinal) ? Path.GetFullPath(args[at]) : null;
@@ -57,14 +66,21 @@ public static class LevelGenCommand
     private static int Check(string folder, TextWriter output)
     {
         int bad = 0;
+        (float Metres, int Level) emptiest = (0, 0);
         for (int n = 1; n <= LevelFiles.LevelCount; n++)
         {
             var read = LevelFiles.Load(n, folder);
-            if (read.Ok) continue;
-            bad++;
-            output.WriteLine(read.Error);
+            if (!read.Ok)
+            {
+                bad++;
+                output.WriteLine(read.Error);
+                continue;
+            }
+            float empty = Rollers.LongestEmptyStretch(read.Layout!.Pieces);
+            if (empty > emptiest.Metres) emptiest = (empty, n);
         }
         output.WriteLine(bad == 0 ? $"all {LevelFiles.LevelCount} levels read and check out" : $"{bad} level files have faults");
+        output.WriteLine($"the longest stretch with nothing to ride is {emptiest.Metres:0.0} m, in level {emptiest.Level}");
         return bad == 0 ? 0 : 1;
     }
 

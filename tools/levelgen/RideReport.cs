@@ -16,26 +16,26 @@ public static class RideReport
     private static IReadOnlyList<string> RiderNames => Riders().Select(r => r.Name).ToList();
 
     /// <summary>One line a ride: level, rider, finished, coins, seconds, revives, x.</summary>
-    public static int RideLevels(string? folder, int first, int last, TextWriter output)
+    public static int RideLevels(string? folder, int first, int last, int bike, TextWriter output)
     {
         for (int n = first; n <= last; n++)
             foreach (var rider in Riders())
             {
-                var o = LevelRides.Ride(n, rider, folder: folder);
+                var o = LevelRides.Ride(n, rider, bike, folder);
                 output.WriteLine(string.Join('\t', n, rider.Name, o.Finished, o.Coins,
                     o.Seconds.ToString("0.0", CultureInfo.InvariantCulture), o.Revives, o.X.ToString("0.0", CultureInfo.InvariantCulture), o.Ending));
             }
         return 0;
     }
 
-    public static int Run(string? folder, TextWriter output, bool perLevel)
+    public static int Run(string? folder, TextWriter output, bool perLevel, int bike = 0)
     {
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 10);
         int per = (int)Math.Ceiling(LevelFiles.LevelCount / (double)workers);
         var jobs = Enumerable.Range(0, workers)
             .Select(w => (First: w * per + 1, Last: Math.Min(LevelFiles.LevelCount, (w + 1) * per)))
             .Where(j => j.First <= j.Last)
-            .Select(j => Task.Run(() => RideInChild(folder, j.First, j.Last)))
+            .Select(j => Task.Run(() => RideInChild(folder, j.First, j.Last, bike)))
             .ToList();
         var lines = jobs.SelectMany(j => j.Result).ToList();
         var results = new Dictionary<(int Level, string Rider), (bool Finished, int Coins, float Seconds, string Line)>();
@@ -54,6 +54,7 @@ public static class RideReport
             return 1;
         }
 
+        output.WriteLine($"bike {bike}: {Stuntlane.Game.Content.Bikes.BikeCatalogue.Bikes[bike].Name}");
         output.WriteLine($"{"levels",-7} | {"finished (% of levels)",-47} | {"coins taken on finished rides",-47} | autopilot");
         output.WriteLine($"{"",-7} | {string.Join(" ", riders.Select(r => $"{Short(r),11}"))} | {string.Join(" ", riders.Select(r => $"{Short(r),11}"))} | seconds");
         for (int from = 1; from <= LevelFiles.LevelCount; from += 10)
@@ -73,13 +74,14 @@ public static class RideReport
 
     private static string Short(string rider) => rider.Length <= 11 ? rider : rider[..11];
 
-    private static List<string> RideInChild(string? folder, int first, int last)
+    private static List<string> RideInChild(string? folder, int first, int last, int bike)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // Run as "dotnet Stuntlane.LevelGen.dll" or as the apphost, whichever started this process.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(RideReport).Assembly.Location);
         foreach (var a in new[] { "ride-levels", first.ToString(), last.ToString() }) start.ArgumentList.Add(a);
         if (folder != null) start.ArgumentList.Add(folder);
+        foreach (var a in new[] { "--bike", bike.ToString() }) start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         var stderr = child.StandardError.ReadToEndAsync();
         var lines = new List<string>();

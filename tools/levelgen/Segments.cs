@@ -170,7 +170,8 @@ public static class Segments
     /// <summary>A lift up to road higher up.</summary>
     public static void LiftUp(CourseDraft c, DesignRandom r, float d)
     {
-        float length = 8f, rise = MathF.Round(r.Range(3f, 4f + 3f * d), 1);
+        // higher than a rider standing on the road, so a bike ridden flat out meets the shaft wall
+        float length = 8f, rise = MathF.Round(r.Range(4.5f, 5f + 2f * d), 1);
         c.Road(RunUp, checkpoint: true);
         c.Add(PieceKinds.Lift, ("x", c.X), ("y", c.Y), ("length", length), ("rise", rise), ("trip", 3f));
         c.Gap(length, rise);
@@ -183,6 +184,52 @@ public static class Segments
         float x0 = c.X;
         c.Road(RunUp + 30, checkpoint: true);
         c.Add(PieceKinds.Hurdle, ("x", x0 + RunUp), ("y", c.Y), ("hold", MathF.Round(r.Range(1f, 1.5f + d), 1)));
+    }
+
+    /// <summary>Run-up before a kicker or ledge where the speed matters: room to brake from full speed, then ride on.</summary>
+    private const float SlowingRunUp = 46f;
+    /// <summary>The kicker of the speed-control segments and how far after its top the low coin and the blade hang.</summary>
+    private const float SlowKickerHeight = 1f, SlowKickerDegrees = 16f, LowLineAfterKicker = 9.5f, BladeAfterKicker = 10.5f;
+    /// <summary>The ledge of the low-route coin: its drop, and how far past the edge the coin hangs.</summary>
+    private const float LedgeDrop = 1.5f, CoinPastLedge = 2.5f;
+
+    /// <summary>
+    /// A kicker with a coin at the rider's height just after it: ridden flat out the bike flies high over
+    /// the coin; braked to a roll (below about 11 m/s) it takes the kicker low and the rider sweeps the coin.
+    /// The coin is returned as the level's skill coin.
+    /// </summary>
+    public static (float X, float Y) LowCoinKicker(CourseDraft c, DesignRandom r, float d)
+    {
+        c.Road(SlowingRunUp, checkpoint: true, coins: false);
+        float kickerEnd = Kicker(c, c.X - 6f, SlowKickerHeight, SlowKickerDegrees);
+        c.Road(40, coins: false);
+        return (kickerEnd + LowLineAfterKicker, c.Y + CourseDraft.CoinHeight);
+    }
+
+    /// <summary>
+    /// A kicker with a saw blade hanging where a bike ridden flat out flies: brake to a roll before the
+    /// kicker and the rider passes under it. A coin hangs under the blade for whoever rolls through.
+    /// </summary>
+    public static void BladeKicker(CourseDraft c, DesignRandom r, float d)
+    {
+        c.Road(SlowingRunUp, checkpoint: true, coins: false);
+        float kickerEnd = Kicker(c, c.X - 6f, SlowKickerHeight, SlowKickerDegrees);
+        c.Add(PieceKinds.Blade, ("x", kickerEnd + BladeAfterKicker), ("y", c.Y), ("height", 4f), ("radius", MathF.Round(0.9f + 0.2f * d, 1)));
+        c.Road(40, coins: false);
+    }
+
+    /// <summary>
+    /// The road ends in a ledge with a coin just past its edge, low: the low route. Flat out the bike
+    /// sails far over it; rolled off the edge slowly (below about 7 m/s) the rider drops through it.
+    /// The coin is returned as the level's choice coin.
+    /// </summary>
+    public static (float X, float Y) LedgeCoin(CourseDraft c, DesignRandom r, float d)
+    {
+        c.Road(SlowingRunUp, checkpoint: true, coins: false);
+        float edge = c.X;
+        c.Gap(0, -LedgeDrop);
+        c.Road(Landing, coins: false);
+        return (edge + CoinPastLedge, c.Y + CourseDraft.CoinHeight);
     }
 
     /// <summary>A kicker whose high end is at <paramref name="x"/> + its length; returns where it ends.</summary>

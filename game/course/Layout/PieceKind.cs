@@ -105,10 +105,19 @@ public static class PieceKinds
         "a spinning saw blade of the given radius standing on the ground at (x, y)",
         new[] { X, Y, new PieceField("radius", 0.3f, 3) });
 
+    public static readonly PieceKind Blade = new("blade", PieceRole.Obstacle,
+        "a spinning saw blade of the given radius hanging from a gantry, its centre height above the road at (x, y)",
+        new[] { X, Y, new PieceField("height", 1.5f, 10), new PieceField("radius", 0.3f, 3) });
+
+    public static readonly PieceKind Sign = new("sign", PieceRole.Obstacle,
+        "a sign beside the road at (x, y) that shows a key: 1 throttle (up), 2 brake (down), 3 lean back (left), " +
+        "4 lean forward (right), 5 a checkpoint ahead",
+        new[] { X, Y, new PieceField("key", 1, SignKeys.Count, WholeNumber: true) });
+
     public static readonly IReadOnlyList<PieceKind> All = new[]
     {
         Platform, Ramp, Kicker, Bridge, Stairs, Coin, Checkpoint, Finish,
-        Fan, Bomb, Wheel, Mover, Lift, Hurdle, Spikes, Saw,
+        Fan, Bomb, Wheel, Mover, Lift, Hurdle, Spikes, Saw, Blade, Sign,
     };
 
     public static PieceKind? Find(string name) => All.FirstOrDefault(k => k.Name == name);

@@ -53,6 +53,15 @@ internal static class HazardBuilder
             .DrawOn(b.Object("Slot", Vector3.Zero, root));
 
         var blade = b.Object("Blade", new Vector3(0, hub, 0), root);
+        BladeParts(radius).DrawOn(blade);
+        var spin = blade.AddComponent(new Spin());
+        spin.axis = Vector3.UnitZ;
+        spin.degreesPerSecond = 540f;
+    }
+
+    /// <summary>A toothed saw blade of the given radius, facing the camera, centred on its object.</summary>
+    public static MeshParts BladeParts(float radius)
+    {
         var parts = new MeshParts()
             .Add(MeshBuilder.Cylinder(radius * 0.92f, 0.06f, 32), CoursePalette.Blade, Vector3.Zero)
             .Add(MeshBuilder.Cylinder(radius * 0.25f, 0.14f, 16), CoursePalette.Dark, Vector3.Zero);
@@ -63,9 +72,6 @@ internal static class HazardBuilder
             var at = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * radius * 0.95f;
             parts.Add(MeshBuilder.Box(new Vector3(radius * 0.16f, radius * 0.1f, 0.05f)), CoursePalette.Blade, at, new Vector3(0, 0, a * 180 / MathF.PI + 60));
         }
-        parts.DrawOn(blade);
-        var spin = blade.AddComponent(new Spin());
-        spin.axis = Vector3.UnitZ;
-        spin.degreesPerSecond = 540f;
+        return parts;
     }
 }

@@ -23,6 +23,8 @@ internal static class PieceBuilders
         [PieceKinds.Hurdle] = HurdleBuilder.Build,
         [PieceKinds.Spikes] = HazardBuilder.BuildSpikes,
         [PieceKinds.Saw] = HazardBuilder.BuildSaw,
+        [PieceKinds.Blade] = BladeBuilder.Build,
+        [PieceKinds.Sign] = SignBuilder.Build,
     };
 
     public static void Build(CourseBuild b, Piece p) => Builders[p.Kind](b, p);

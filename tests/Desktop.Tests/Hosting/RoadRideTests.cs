@@ -20,13 +20,13 @@ public sealed class RoadRideTests : IDisposable
     private const string Road = """
         245 up down
         1500 press nextButton
-        3000 press restartButton
-        3500 press pauseButton
-        3510 press homeButton
-        3600 press playButton
-        3610 press industrialModeButton
-        3620 press level3
-        3630 press selectButton
+        3300 press restartButton
+        3800 press pauseButton
+        3810 press homeButton
+        3900 press playButton
+        3910 press industrialModeButton
+        3920 press level3
+        3930 press selectButton
         """;
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class RoadRideTests : IDisposable
     {
         string input = Path.Combine(_dir, "road.txt"), trace = Path.Combine(_dir, "road.jsonl");
         File.WriteAllText(input, Road);
-        var run = RunResult.Of(new[] { "--headless", "--level", "1", "--bike", "0", "--ads", "nofill", "--frames", "4300",
+        var run = RunResult.Of(new[] { "--headless", "--level", "1", "--bike", "0", "--ads", "nofill", "--frames", "4600",
             "--input", input, "--trace", trace, "--data-dir", Path.Combine(_dir, "data") });
         Assert.Equal(0, run.ExitCode);
         var lines = RunResult.ReadTrace(trace);

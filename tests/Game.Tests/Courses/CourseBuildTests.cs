@@ -58,6 +58,8 @@ public sealed class CourseBuildTests
             hurdle x=120 y=0
             spikes x=125 y=0 length=3
             saw x=130 y=0 radius=1
+            blade x=135 y=0 height=4 radius=1
+            sign x=140 y=0 key=2
             """);
         Assert.Equal(PieceKinds.All.ToHashSet(), level.Pieces.Select(p => p.Kind).ToHashSet());
 

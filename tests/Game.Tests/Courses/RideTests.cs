@@ -33,6 +33,17 @@ public sealed class RideTests
         Assert.True(outcome.Finished, $"level {n}: {outcome}");
     }
 
+    [Theory]
+    [InlineData(11)] // the first saw blade over a kicker
+    [InlineData(21)] // the first ferry as a test
+    [InlineData(61)]
+    public void Holding_the_throttle_alone_does_not_finish_a_level_that_tests_skill(int n)
+    {
+        var outcome = LevelRides.Ride(n, NaiveRiders.Throttle, maxSeconds: 200);
+
+        Assert.False(outcome.Finished, $"level {n}: {outcome}");
+    }
+
     public static TheoryData<int> Bikes()
     {
         var data = new TheoryData<int>();

@@ -1,4 +1,5 @@
 using Stuntlane.Game.Course.Layout;
+using Stuntlane.LevelGen;
 
 namespace Stuntlane.Game.Tests.Courses;
 
@@ -54,9 +55,9 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void Every_piece_kind_is_in_use_by_level_30()
+    public void Every_piece_kind_is_in_use_by_level_40()
     {
-        var used = Levels.Value.Where(l => l.Number <= 30).SelectMany(l => l.Pieces).Select(p => p.Kind).ToHashSet();
+        var used = Levels.Value.Where(l => l.Number <= 40).SelectMany(l => l.Pieces).Select(p => p.Kind).ToHashSet();
         Assert.Empty(PieceKinds.All.Where(k => !used.Contains(k)).Select(k => k.Name));
     }
 
@@ -119,10 +120,48 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void The_opener_has_nothing_but_road_coins_and_the_finish()
+    public void The_opener_has_nothing_but_road_coins_its_throttle_sign_and_the_finish()
     {
         var kinds = Levels.Value[0].Pieces.Select(p => p.Kind).Distinct();
-        Assert.All(kinds, k => Assert.Contains(k, new[] { PieceKinds.Platform, PieceKinds.Ramp, PieceKinds.Coin, PieceKinds.Finish }));
+        Assert.All(kinds, k => Assert.Contains(k, new[] { PieceKinds.Platform, PieceKinds.Ramp, PieceKinds.Coin, PieceKinds.Sign, PieceKinds.Finish }));
+        Assert.Equal(SignKeys.Throttle, (int)Levels.Value[0].OfKind(PieceKinds.Sign).Single()["key"]);
         Assert.All(Levels.Value[0].OfKind(PieceKinds.Ramp), r => Assert.True(MathF.Abs(r["rise"] / r["length"]) <= 0.1f));
+    }
+
+    [Fact]
+    public void No_level_runs_more_than_60_m_with_nothing_to_ride_or_more_than_40_m_past_its_finish()
+    {
+        var empty = Levels.Value.Where(l => Rollers.LongestEmptyStretch(l.Pieces) > 60).Select(l => l.Number);
+        var runOut = Levels.Value.Where(l => l.OfRole(PieceRole.Ground).Max(p => p.X + (p.Kind.Field("length") != null ? p["length"] : 0)) - l.Length > 40)
+            .Select(l => l.Number);
+
+        Assert.Empty(empty);
+        Assert.Empty(runOut);
+    }
+
+    [Fact]
+    public void After_the_first_five_levels_one_coin_asks_for_skill_one_for_the_low_route_and_one_lies_on_the_plain_line()
+    {
+        foreach (var level in Levels.Value.Where(l => l.Number >= LevelDesigner.FirstLevelWithSkillCoins))
+        {
+            var zones = SlowZone.Find(level);
+            var coins = level.OfKind(PieceKinds.Coin).ToList();
+            // a coin that only a rider who slowed for the zone before it can reach
+            int Behind(float speed) => coins.Count(c => zones.Any(z => z.Speed == speed && c.X > z.To && c.X < z.To + 17));
+
+            Assert.True(Behind(SlowZone.KickerSpeed) == 1 && Behind(SlowZone.LedgeSpeed) == 1,
+                $"level {level.Number}: {Behind(SlowZone.KickerSpeed)} kicker coins, {Behind(SlowZone.LedgeSpeed)} ledge coins");
+        }
+    }
+
+    [Fact]
+    public void The_first_five_levels_teach_their_key_with_a_sign_in_the_course()
+    {
+        int[] taught = { SignKeys.Throttle, SignKeys.Brake, SignKeys.LeanBack, SignKeys.LeanForward, SignKeys.Checkpoint };
+
+        var shown = Levels.Value.Take(5).Select(l => l.OfKind(PieceKinds.Sign).Select(s => (int)s["key"]).ToList()).ToList();
+
+        Assert.Equal(taught, shown.Select(keys => Assert.Single(keys)));
+        Assert.All(Levels.Value.Skip(5), l => Assert.Empty(l.OfKind(PieceKinds.Sign)));
     }
 }

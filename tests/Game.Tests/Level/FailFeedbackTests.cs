@@ -32,6 +32,7 @@ public class FailFeedbackTests
     {
         { "Obstacle", "Ouch! The rider came off the bike." },
         { "OffCourse", "The bike fell off the course." },
+        { "Hazard", "Ouch! The rider hit spikes or a saw." },
         { "bomb", "Boom! A bomb blew the bike apart." },
     };
 

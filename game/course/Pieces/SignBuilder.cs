@@ -1,0 +1,50 @@
+using System.Numerics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Course.Layout;
+
+namespace Stuntlane.Game.Course.Pieces;
+
+/// <summary>
+/// "sign": a board on a post just behind the road, facing the camera, with a key cap on it: an arrow
+/// for the key to press next (up to ride, down to brake, left to lean back, right to lean forward), or
+/// a flag for a checkpoint ahead. The first levels teach the controls with them.
+/// </summary>
+internal static class SignBuilder
+{
+    private const float BoardZ = CourseBuild.Depth / 2 + 0.7f;
+    private const float BoardBottom = 1.7f, BoardSize = 1.7f;
+    private static readonly Color Board = new(0.98f, 0.82f, 0.2f);
+    private static readonly Color Cap = new(0.12f, 0.12f, 0.15f);
+
+    public static void Build(CourseBuild b, Piece p)
+    {
+        int key = (int)p["key"];
+        var root = b.PieceObject(p);
+        float half = BoardSize / 2, centre = BoardBottom + half;
+        var parts = new MeshParts()
+            .Block(new Vector3(-0.08f, 0, BoardZ), new Vector3(0.08f, BoardBottom, BoardZ + 0.16f), b.Palette.Metal)
+            .Block(new Vector3(-half, BoardBottom, BoardZ), new Vector3(half, BoardBottom + BoardSize, BoardZ + 0.08f), Board)
+            .Block(new Vector3(-half * 0.8f, centre - half * 0.8f, BoardZ - 0.04f), new Vector3(half * 0.8f, centre + half * 0.8f, BoardZ), Cap);
+        Symbol(parts, key, new Vector2(0, centre), BoardZ - 0.07f);
+        parts.DrawOn(root);
+    }
+
+    /// <summary>The key's symbol, about 0.8 m across, centred at <paramref name="c"/>.</summary>
+    private static void Symbol(MeshParts parts, int key, Vector2 c, float z)
+    {
+        const float t = 0.13f;
+        var white = CoursePalette.White;
+        if (key == SignKeys.Checkpoint)
+        {
+            parts.Bar(c + new Vector2(-0.25f, -0.38f), c + new Vector2(-0.25f, 0.38f), t, z, white);
+            parts.Block(new Vector3(c + new Vector2(-0.2f, 0.02f), z - 0.03f), new Vector3(c + new Vector2(0.32f, 0.38f), z), CoursePalette.Go);
+            return;
+        }
+        // An arrow pointing up, turned to the key's direction.
+        float turn = key switch { SignKeys.Brake => MathF.PI, SignKeys.LeanBack => MathF.PI / 2, SignKeys.LeanForward => -MathF.PI / 2, _ => 0 };
+        Vector2 R(float x, float y) => c + new Vector2(x * MathF.Cos(turn) - y * MathF.Sin(turn), x * MathF.Sin(turn) + y * MathF.Cos(turn));
+        parts.Bar(R(0, -0.36f), R(0, 0.3f), t, z, white);
+        parts.Bar(R(0, 0.38f), R(-0.26f, 0.1f), t, z, white);
+        parts.Bar(R(0, 0.38f), R(0.26f, 0.1f), t, z, white);
+    }
+}
