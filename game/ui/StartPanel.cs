@@ -22,8 +22,10 @@ public static class StartPanel
         UiKit.Label(panel, "getReadyText", "GET READY!", new Vector2(CountdownAnchor.X, 0.15f), new Vector2(520, 70), 52,
             Palette.Gold, bold: true);
         // The level's number and name; the level sets it once its course is laid out.
-        var title = UiKit.Label(panel, "levelTitleText", "", new Vector2(CountdownAnchor.X, 0.225f), new Vector2(560, 40), 30,
-            bold: true);
+        // On a dark see-through plate, so it reads on snow and sky alike.
+        var plate = UiKit.Centered(panel, "levelTitle", new Vector2(CountdownAnchor.X, 0.225f), new Vector2(500, 44));
+        UiKit.Paint(plate, Palette.Control);
+        var title = UiKit.Label(plate, "levelTitleText", "", new Vector2(0.5f, 0.5f), new Vector2(490, 40), 28, bold: true);
 
         var numbers = new GameObject[Shown.Length];
         for (int i = 0; i < Shown.Length; i++)
