@@ -20,7 +20,7 @@ public sealed record ClipReport(string Name, string Kind, float Seconds, float P
         hp1.Run(upper);
         hp2.Run(upper);
         return new ClipReport(name, kind, samples.Length / (float)rate, Loudness.Db(peak), Loudness.Of(samples, rate),
-            Loudness.Of(upper, rate), samples.Length == 0 ? 0 : (float)(sum / samples.Length), Spectrum.TopBandShareDb(samples));
+            Loudness.Of(upper, rate), samples.Length == 0 ? 0 : (float)(sum / samples.Length), FrequencyBands.TopBandShareDb(samples));
     }
 
     public const string Header = "sound          class      secs  peak dBFS  loud dB  >200Hz dB      DC  top10% dB";

@@ -38,14 +38,14 @@ public class SoundMixTests
     [MemberData(nameof(AllNames))]
     public void No_clip_has_energy_near_the_top_of_the_band(string name)
     {
-        float share = Spectrum.TopBandShareDb(SoundLibrary.Get(name).Samples);
+        float share = FrequencyBands.TopBandShareDb(SoundLibrary.Get(name).Samples);
         Assert.True(share < -40f, $"{name} has {share:0.0} dB of its energy above 90% of the Nyquist frequency");
     }
 
     [Fact]
     public void The_ride_mix_has_no_energy_near_the_top_of_the_band()
     {
-        float share = Spectrum.TopBandShareDb(Ride.Value);
+        float share = FrequencyBands.TopBandShareDb(Ride.Value);
         Assert.True(share < -40f, $"the mix has {share:0.0} dB above 90% of the Nyquist frequency");
     }
 

@@ -1,7 +1,7 @@
 namespace Stuntlane.SoundRender;
 
 /// <summary>Where a sound's energy lies in frequency, from Hann-windowed 4096-point transforms.</summary>
-public static class Spectrum
+public static class FrequencyBands
 {
     private const int Size = 4096;
 
