@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Bike;
+using Stuntlane.Game.Course.Pieces;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Ui;
 using Stuntlane.Tests.Support;
@@ -79,5 +80,38 @@ public class BikeFramingTests
                 $"the bike left the frame {frame} frames on, at ({stage.Bike.body.position.X:0.0}, {stage.Bike.body.position.Y:0.0})");
         }
         Assert.True(stage.Bike.body.position.Y < top - 20, "the bike did not fall");
+    }
+    [Fact]
+    public void A_bike_revived_at_a_checkpoint_is_not_hidden_behind_the_near_post_of_its_gate()
+    {
+        var stage = new LevelStage(mode: 1, level: 4).Riding();
+        Motorcycle_Controller.accelerate = true;
+        for (int frame = 0; frame < 1200 && !Checkpoint.HasLastPoint; frame++) stage.Frame();
+        Assert.True(Checkpoint.HasLastPoint, "the ride of level 4 never reached its checkpoint");
+        Motorcycle_Controller.accelerate = false;
+        stage.Crash();
+        stage.Run(3.1f);
+        stage.Press("chanceReviveButton");
+        stage.Run(1f); // the new bike stands at the checkpoint and the camera has it
+
+        var post = NearPostOnCanvas(stage, Checkpoint.lastPoint!);
+        foreach (var part in DrawnParts(stage))
+            Assert.False(post.Contains(new Vector2(part.X, part.Y)),
+                $"a part of the revived bike at ({part.X:0}, {part.Y:0}) is behind the gate's near post ({post.X:0}..{post.X + post.W:0}, {post.Y:0}..{post.Y + post.H:0})");
+    }
+
+    /// <summary>The canvas rectangle the checkpoint gate's post on the camera's side covers.</summary>
+    private static RectF NearPostOnCanvas(LevelStage stage, GameObject gate)
+    {
+        var camera = stage.World.MainCamera!;
+        var look = gate.FindDescendant("Gate")!.Position;
+        float w = CheckpointBuilder.PostHalfWidth;
+        var corners = new List<Vector3>();
+        foreach (float x in new[] { -w, w })
+            foreach (float y in new[] { 0f, CheckpointBuilder.GateHeight })
+                foreach (float z in new[] { -CheckpointBuilder.PostZ - w, -CheckpointBuilder.PostZ + w })
+                    corners.Add(camera.CanvasPoint(look + new Vector3(x, y, z), Canvas));
+        float left = corners.Min(c => c.X), top = corners.Min(c => c.Y);
+        return new RectF(left, top, corners.Max(c => c.X) - left, corners.Max(c => c.Y) - top);
     }
 }
