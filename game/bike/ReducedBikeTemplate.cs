@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Game.Bike;
 
@@ -32,7 +33,7 @@ public static class ReducedBikeTemplate
         controller.leanBackwardTargetPosition = RiderTemplate.LeanBackward;
         controller.leanForwardTargetPosition = RiderTemplate.LeanForward;
         controller.leanNormalTargetPosition = Vector3.Zero;
-        controller.scoreTextColor = new Engine.Rendering.Color(1f, 0.82f, 0.15f);
+        controller.scoreTextColor = Palette.Gold;
         controller.isAccelerometer = false;
         controller.forMobile = forTouch;
         controller.is2D = is2D;
