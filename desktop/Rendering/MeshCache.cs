@@ -45,19 +45,30 @@ public sealed class MeshCache : IDisposable
         return entry;
     }
 
-    /// <summary>Called once a frame after drawing.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Unloads every mesh not drawn since the last scene load began: called once the first frame of
+    /// a new scene is drawn, so the old scene's meshes go at once rather than after the sweep's wait.
+    /// </summary>
+    public void ReleaseUndrawnSince(long frame)
     {
-        _frame++;
-        if (_frame % SweepEveryFrames != 0) return;
         _unused.Clear();
         foreach (var (mesh, entry) in _entries)
-            if (_frame - entry.LastUsed > UnusedFramesBeforeUnload) _unused.Add(mesh);
+            if (entry.LastUsed < frame) _unused.Add(mesh);
         foreach (var mesh in _unused)
         {
             Unload(_entries[mesh]);
             _entries.Remove(mesh);
         }
+    }
+
+    /// <summary>The number of the frame being drawn.</summary>
+    public long Frame => _frame;
+
+    /// <summary>Called once a frame after drawing.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames == 0) ReleaseUndrawnSince(_frame - UnusedFramesBeforeUnload);
     }
 
     private static Entry Upload(Mesh mesh)

@@ -43,6 +43,11 @@ public sealed class SceneRenderer : IDisposable
         Raylib.SetTextureFilter(_puff, TextureFilter.Bilinear);
     }
 
+    private bool _sceneLoaded;
+
+    /// <summary>A scene was loaded: the old scene's meshes are released once the new one has drawn its first frame.</summary>
+    public void SceneLoaded() => _sceneLoaded = true;
+
     /// <summary>Draw calls of the last frame's 3D scene: the sky, each mesh, the particle batch.</summary>
     public int DrawCalls { get; private set; }
     /// <summary>Meshes drawn last frame, and the active meshes of the scene before culling.</summary>
@@ -67,6 +72,12 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+        if (_sceneLoaded)
+        {
+            // The new scene's first frame is drawn: whatever it did not draw belonged to the old one.
+            _meshes.ReleaseUndrawnSince(_meshes.Frame);
+            _sceneLoaded = false;
+        }
         _meshes.EndFrame();
     }
 
