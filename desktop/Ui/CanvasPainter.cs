@@ -74,16 +74,16 @@ public sealed class CanvasPainter
     }
 
     /// <summary>A convex polygon, points in either winding.</summary>
-    public void Polygon(IReadOnlyList<Vector2> points, Color c)
+    public void Polygon(ReadOnlySpan<Vector2> points, Color c)
     {
-        for (int i = 1; i + 1 < points.Count; i++) Triangle(points[0], points[i], points[i + 1], c);
+        for (int i = 1; i + 1 < points.Length; i++) Triangle(points[0], points[i], points[i + 1], c);
     }
 
     /// <summary>A five-pointed star, point up.</summary>
     public void Star(Vector2 centre, float outerRadius, Color c)
     {
         float inner = outerRadius * 0.45f;
-        var pts = new Vector2[10];
+        Span<Vector2> pts = stackalloc Vector2[10];
         for (int i = 0; i < 10; i++)
         {
             float a = -MathF.PI / 2 + i * MathF.PI / 5;
@@ -103,7 +103,8 @@ public sealed class CanvasPainter
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0 || c.A <= 0) return;
         var font = _fonts.Get(bold);
-        var lines = text.Split('\n');
+        // Most texts are one line: they are drawn as they are, with no array of lines made each frame.
+        var lines = text.Contains('\n') ? text.Split('\n') : One(text);
         float size = FitSize(font, bold, lines, fontSize, r);
         float spacing = _fonts.Spacing(bold, size);
         float lineHeight = size * 1.1f;
@@ -120,6 +121,14 @@ public sealed class CanvasPainter
             };
             Raylib.DrawTextEx(font, lines[i], S(new Vector2(x, top + i * lineHeight)), L(size), L(spacing), tint);
         }
+    }
+
+    private readonly string[] _oneLine = new string[1];
+
+    private string[] One(string line)
+    {
+        _oneLine[0] = line;
+        return _oneLine;
     }
 
     /// <summary>The largest size up to <paramref name="wanted"/> at which every line fits the rectangle.</summary>

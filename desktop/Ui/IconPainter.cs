@@ -84,9 +84,9 @@ public sealed class IconPainter
         return U(0.5f + v.X, 0.5f + v.Y);
     }
 
-    private void Quad(Color c, int quarters, params float[] xy)
+    private void Quad(Color c, int quarters, params ReadOnlySpan<float> xy)
     {
-        var pts = new Vector2[xy.Length / 2];
+        Span<Vector2> pts = stackalloc Vector2[xy.Length / 2];
         for (int i = 0; i < pts.Length; i++) pts[i] = Turned(xy[2 * i], xy[2 * i + 1], quarters);
         _p.Polygon(pts, c);
     }
@@ -107,12 +107,12 @@ public sealed class IconPainter
     private void Play(Color c, float centreX)
     {
         float dx = centreX - 0.5f;
-        _p.Polygon(new[] { U(0.24f + dx, 0.12f), U(0.86f + dx, 0.5f), U(0.24f + dx, 0.88f) }, c);
+        _p.Polygon([U(0.24f + dx, 0.12f), U(0.86f + dx, 0.5f), U(0.24f + dx, 0.88f)], c);
     }
 
     private void Next(Color c)
     {
-        _p.Polygon(new[] { U(0.12f, 0.14f), U(0.66f, 0.5f), U(0.12f, 0.86f) }, c);
+        _p.Polygon([U(0.12f, 0.14f), U(0.66f, 0.5f), U(0.12f, 0.86f)], c);
         _p.Fill(new RectF(U(0.7f, 0.14f).X, U(0, 0.14f).Y, L(0.16f), L(0.72f)), c);
     }
 
@@ -121,12 +121,12 @@ public sealed class IconPainter
         // A ring open at the top right with an arrowhead on its end, turning clockwise.
         _p.Ring(U(0.5f, 0.52f), L(0.26f), L(0.38f), c, -30f, 250f);
         var tip = U(0.5f, 0.52f) + new Vector2(MathF.Cos(-MathF.PI / 6), MathF.Sin(-MathF.PI / 6)) * L(0.32f);
-        _p.Polygon(new[] { tip + new Vector2(-L(0.2f), -L(0.04f)), tip + new Vector2(L(0.14f), -L(0.2f)), tip + new Vector2(L(0.1f), L(0.16f)) }, c);
+        _p.Polygon([tip + new Vector2(-L(0.2f), -L(0.04f)), tip + new Vector2(L(0.14f), -L(0.2f)), tip + new Vector2(L(0.1f), L(0.16f))], c);
     }
 
     private void Home(Color c)
     {
-        _p.Polygon(new[] { U(0.5f, 0.08f), U(0.94f, 0.5f), U(0.06f, 0.5f) }, c);
+        _p.Polygon([U(0.5f, 0.08f), U(0.94f, 0.5f), U(0.06f, 0.5f)], c);
         _p.Fill(new RectF(U(0.18f, 0.48f).X, U(0, 0.48f).Y, L(0.22f), L(0.42f)), c);
         _p.Fill(new RectF(U(0.6f, 0.48f).X, U(0, 0.48f).Y, L(0.22f), L(0.42f)), c);
         _p.Fill(new RectF(U(0.4f, 0.48f).X, U(0, 0.48f).Y, L(0.2f), L(0.12f)), c);
@@ -135,7 +135,7 @@ public sealed class IconPainter
     private void Speaker(Color c)
     {
         _p.Fill(new RectF(U(0.08f, 0.36f).X, U(0, 0.36f).Y, L(0.16f), L(0.28f)), c);
-        _p.Polygon(new[] { U(0.22f, 0.36f), U(0.5f, 0.12f), U(0.5f, 0.88f), U(0.22f, 0.64f) }, c);
+        _p.Polygon([U(0.22f, 0.36f), U(0.5f, 0.12f), U(0.5f, 0.88f), U(0.22f, 0.64f)], c);
     }
 
     private void Waves(Color c)
@@ -159,7 +159,7 @@ public sealed class IconPainter
         _p.Circle(U(0.74f, 0.66f), L(0.13f), c);
         _p.Fill(new RectF(U(0.36f, 0.16f).X, U(0, 0.16f).Y, L(0.07f), L(0.6f)), c);
         _p.Fill(new RectF(U(0.8f, 0.08f).X, U(0, 0.08f).Y, L(0.07f), L(0.58f)), c);
-        _p.Polygon(new[] { U(0.36f, 0.16f), U(0.87f, 0.06f), U(0.87f, 0.2f), U(0.36f, 0.3f) }, c);
+        _p.Polygon([U(0.36f, 0.16f), U(0.87f, 0.06f), U(0.87f, 0.2f), U(0.36f, 0.3f)], c);
     }
 
     private void Lock(Color c)
@@ -180,7 +180,7 @@ public sealed class IconPainter
             var side = new Vector2(-dir.Y, dir.X) * L(0.08f);
             var inner = centre + dir * L(0.26f);
             var outer = centre + dir * L(0.46f);
-            _p.Polygon(new[] { inner - side, outer - side * 0.8f, outer + side * 0.8f, inner + side }, c);
+            _p.Polygon([inner - side, outer - side * 0.8f, outer + side * 0.8f, inner + side], c);
         }
         _p.Ring(centre, L(0.13f), L(0.34f), c);
     }
@@ -202,7 +202,7 @@ public sealed class IconPainter
     private void Video(Color c)
     {
         _p.RoundedOutline(new RectF(U(0.06f, 0.18f).X, U(0, 0.18f).Y, L(0.88f), L(0.64f)), c, L(0.1f), L(0.07f));
-        _p.Polygon(new[] { U(0.4f, 0.34f), U(0.66f, 0.5f), U(0.4f, 0.66f) }, c);
+        _p.Polygon([U(0.4f, 0.34f), U(0.66f, 0.5f), U(0.4f, 0.66f)], c);
     }
 
     private void Share(Color c)
