@@ -22,10 +22,6 @@ public static class AdLayout
     /// <summary>A full-screen ad's close button, top right.</summary>
     public static readonly RectF CloseButton = new(UiRect.CanvasWidth - 96, 24, 72, 72);
 
-    /// <summary>More than the canvas, so a full-screen ad also covers the window's letterbox bars.</summary>
-    public static readonly RectF WholeWindow = new(-4000, -4000, UiRect.CanvasWidth + 8000, UiRect.CanvasHeight + 8000);
-
-    public static readonly RectF Canvas = new(0, 0, UiRect.CanvasWidth, UiRect.CanvasHeight);
 
     /// <summary>The rewarded video's progress bar.</summary>
     public static readonly RectF VideoProgress = new(140, 600, UiRect.CanvasWidth - 280, 22);

@@ -102,8 +102,8 @@ public sealed class AdOverlay : IOverlay
     private void DrawInterstitial(CanvasPainter p, FullScreenAd ad)
     {
         var house = HouseAdOf(ad.Placement);
-        p.Fill(AdLayout.WholeWindow, house.Colour.Scaled(0.45f));
-        p.Gradient(AdLayout.Canvas, house.Colour.Scaled(0.45f), house.Colour);
+        p.Fill(CanvasView.WholeWindow, house.Colour.Scaled(0.45f));
+        p.Gradient(CanvasView.Canvas, house.Colour.Scaled(0.45f), house.Colour);
         p.Rounded(new RectF(40, 40, 70, 32), Badge, 8);
         p.Text(new RectF(40, 40, 70, 32), "AD", 22, Ink, TextAlign.Center, bold: true);
         p.Text(new RectF(140, 200, 1000, 150), house.Title, 110, Color.White, TextAlign.Center, bold: true);
@@ -122,7 +122,7 @@ public sealed class AdOverlay : IOverlay
     private void DrawVideo(CanvasPainter p, FullScreenAd ad)
     {
         var house = HouseAdOf(ad.Placement);
-        p.Fill(AdLayout.WholeWindow, Color.FromBytes(10, 10, 14));
+        p.Fill(CanvasView.WholeWindow, Color.FromBytes(10, 10, 14));
         var screen = new RectF(240, 90, 800, 450);
         p.Gradient(screen, house.Colour, house.Colour.Scaled(0.4f));
         Outline(p, screen, 2, Frame.WithAlpha(0.4f));

@@ -9,6 +9,12 @@ namespace Stuntlane.Desktop.Ui;
 /// </summary>
 public readonly record struct CanvasView(float Scale, float OffsetX, float OffsetY)
 {
+    /// <summary>The canvas itself, in canvas pixels.</summary>
+    public static readonly RectF Canvas = new(0, 0, UiRect.CanvasWidth, UiRect.CanvasHeight);
+
+    /// <summary>More than the canvas: what is drawn over it also covers the window's letterbox bars.</summary>
+    public static readonly RectF WholeWindow = new(-4000, -4000, UiRect.CanvasWidth + 8000, UiRect.CanvasHeight + 8000);
+
     public static CanvasView For(int windowWidth, int windowHeight)
     {
         float scale = MathF.Min(windowWidth / UiRect.CanvasWidth, windowHeight / UiRect.CanvasHeight);

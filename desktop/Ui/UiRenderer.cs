@@ -8,7 +8,8 @@ namespace Stuntlane.Desktop.Ui;
 /// <summary>
 /// Draws the game's UI canvases in drawing order: each object's image (shape, icon, bar) and
 /// then its text. Held buttons are drawn a little darker, disabled ones faded, and the button
-/// with the key focus gets a bright outline on top of everything.
+/// with the key focus gets a bright outline on top of everything. A backdrop that fills the canvas
+/// reaches over the letterbox bars of a window that is not 16:9.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -67,7 +68,8 @@ public sealed class UiRenderer
         switch (image.shape)
         {
             case ImageShape.Rectangle:
-                _p.Fill(r, c);
+                // A panel's backdrop fills the canvas: it dims or hides the letterbox bars with it.
+                _p.Fill(r == CanvasView.Canvas ? CanvasView.WholeWindow : r, c);
                 break;
             case ImageShape.Rounded:
                 _p.Rounded(r, c, radius);
