@@ -22,9 +22,16 @@ internal static class CityBackdrop
             foreach (float x in b.Along(14, 26))
                 BackdropShapes.Building(b, x, z + b.Range(-6, 6), b.Range(9, 16), b.Range(minH, maxH), CourseBuild.FloorY,
                     Walls[(int)(b.Unit() * Walls.Length)], windows.Scaled(b.Range(0.75f, 1f)));
-        // a lit avenue along the foot of the first row
+        // a lit avenue along the foot of the first row: dark lamp posts, each with its lamp on an arm,
+        // so they read as street lights and not as bare gold sticks
+        var pole = new Color(0.18f, 0.18f, 0.2f);
+        var lamp = new Color(1f, 0.8f, 0.45f);
         for (float x = Backdrop.FromX; x < Backdrop.ToX; x += 12)
-            b.Block(new Vector3(x, CourseBuild.FloorY, 28), new Vector3(x + 0.3f, CourseBuild.FloorY + 6, 28.3f), new Color(1f, 0.75f, 0.35f));
+        {
+            b.Block(new Vector3(x, CourseBuild.FloorY, 28), new Vector3(x + 0.3f, CourseBuild.FloorY + 6, 28.3f), pole);
+            b.Block(new Vector3(x, CourseBuild.FloorY + 5.8f, 27.1f), new Vector3(x + 0.3f, CourseBuild.FloorY + 6, 28.3f), pole);
+            b.Block(new Vector3(x - 0.25f, CourseBuild.FloorY + 5.45f, 26.9f), new Vector3(x + 0.55f, CourseBuild.FloorY + 5.8f, 27.5f), lamp);
+        }
         return b.Finish(new Color(0.2f, 0.25f, 0.48f), new Color(0.95f, 0.62f, 0.45f), new Color(0.6f, 0.5f, 0.55f));
     }
 }
