@@ -28,6 +28,9 @@ public sealed class UiInput
     /// </summary>
     public bool Blocked { get; set; }
 
+    /// <summary>True while a pointer that went down on a button or a slider is held: its motion belongs to the widget, not to the scene.</summary>
+    public bool HoldsWidget => _held.Count > 0 || _dragging.Count > 0;
+
     /// <summary>Feeds one pointer state: id, position in canvas pixels, held.</summary>
     public void Pointer(int id, Vector2 canvasPos, bool held)
     {

@@ -103,7 +103,8 @@ public class BikeRotationScript : Behaviour
         if (target == null || target.IsDestroyed) return;
 
         var (dx, dy) = Drag();
-        if (Input.MouseHeld || Input.touchCount > 0)
+        // A press that went down on a button (the garage's arrows, RIDE) is a click, not a drag of the view.
+        if ((Input.MouseHeld || Input.touchCount > 0) && !World.Ui.HoldsWidget)
         {
             velocityX += dx * xSpeed * HeadingDragFactor;
             velocityY += dy * ySpeed * ElevationDragFactor;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
+using Stuntlane.Engine.UI;
 using Stuntlane.Game.Bike;
 
 namespace Stuntlane.Game.Tests.Bike;
@@ -142,6 +143,26 @@ public class BikeRotationScriptTests
         Assert.Equal(-1f * 0.02f, _orbit.velocityY / keep, 4);
         Assert.Equal(30f - 0.1f, _orbit.rotationYAxis, 4);
         Assert.Equal(10f + 0.02f, _orbit.rotationXAxis, 4);
+    }
+
+    [Fact]
+    public void A_press_that_went_down_on_a_button_does_not_drag_the_view()
+    {
+        var canvas = _world.CreateObject("Canvas");
+        canvas.AddComponent(new Canvas());
+        var arrow = _world.CreateObject("nextBikeButton", canvas);
+        arrow.AddComponent(new UiRect { anchor = new Vector2(0.5f, 0.5f), pivot = new Vector2(0.5f, 0.5f), size = new Vector2(200, 200) });
+        arrow.AddComponent(new Image());
+        arrow.AddComponent(new Button());
+        _world.FlushPending();
+
+        // The pointer goes down on the arrow and jumps 20 px in the same frame, as a quick click does.
+        _world.Ui.Pointer(0, new Vector2(640, 360), held: true);
+        MoveMouse(20, -10, held: true);
+
+        Assert.Equal(0f, _orbit.velocityX);
+        Assert.Equal(0f, _orbit.velocityY);
+        Assert.Equal(30f, _orbit.rotationYAxis, 4);
     }
 
     [Fact]
