@@ -17,7 +17,6 @@ public static class WindowOpener
     /// <summary>Opens the window; null when no window could be opened.</summary>
     public static GraphicsProfile? Open(GraphicsQuality chosen, int width, int height, string title)
     {
-        if (chosen != GraphicsQuality.High) SoftwareRasterizer.LimitThreads();
         if (chosen != GraphicsQuality.Auto)
         {
             var wanted = GraphicsProfile.For(chosen, null);

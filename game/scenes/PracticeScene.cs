@@ -33,7 +33,12 @@ public static class PracticeScene
     private static readonly Color Grass = new(0.35f, 0.62f, 0.28f);
     /// <summary>The field under the whole scene: length along the track and depth across it, and how deep it is drawn.</summary>
     private static readonly Vector2 FieldSize = new(520f, 220f);
-    private const float FieldDepth = 20f;
+    /// <remarks>
+    /// Thin: the camera only ever sees its top, and every tile of a deep field would draw its four
+    /// sides down through the ground, which a software renderer shades over and over (the practice
+    /// track cost 54 ms of CPU a frame with a 20 m field, 37 ms with this one).
+    /// </remarks>
+    private const float FieldDepth = 1f;
     private static readonly Color Dirt = new(0.62f, 0.45f, 0.28f);
     private static readonly Color Planks = new(0.7f, 0.55f, 0.35f);
     private static readonly Color Concrete = new(0.6f, 0.6f, 0.62f);
