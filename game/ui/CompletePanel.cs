@@ -38,13 +38,17 @@ public static class CompletePanel
         cash.color = Palette.Gold;
         cash.gameObject.AddComponent(new CashSummary { text = cash });
 
-        UiKit.IconButton(card, "homeButton", "home", new Vector2(0.5f, 0.88f), new Vector2(90, 84), Palette.Blue,
-            new Vector2(-190, 0)).Bind(manager);
-        UiKit.IconButton(card, "restartButton", "restart", new Vector2(0.5f, 0.88f), new Vector2(90, 84), Palette.Orange,
-            new Vector2(-85, 0)).Bind(manager);
+        var home = UiKit.IconButton(card, "homeButton", "home", new Vector2(0.5f, 0.88f), new Vector2(90, 84), Palette.Blue,
+            CompleteButtonRow.HomeWithNext).Bind(manager);
+        var restart = UiKit.IconButton(card, "restartButton", "restart", new Vector2(0.5f, 0.88f), new Vector2(90, 84), Palette.Orange,
+            CompleteButtonRow.RestartWithNext).Bind(manager);
         var next = UiKit.IconButton(card, "nextButton", "next", new Vector2(0.5f, 0.88f), new Vector2(230, 84), Palette.Green,
             new Vector2(105, 0), "NEXT").Bind(manager);
         next.gameObject.AddComponent(new DefaultFocus()); // Enter rides on
+        card.AddComponent(new CompleteButtonRow
+        {
+            home = home.GetComponent<UiRect>()!, restart = restart.GetComponent<UiRect>()!, next = next.gameObject,
+        });
         return (panel, stars, front, back, next.gameObject);
     }
 
