@@ -61,13 +61,15 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255)); // also clears the depth buffer
         if (camera == null) return;
 
-        var view = DrawingSpace.CameraFor(camera.gameObject, camera.fieldOfView);
+        float aspect = height > 0 ? (float)width / height : 1f;
+        float fieldOfView = WideView.FieldOfView(camera.fieldOfView, aspect);
+        var view = DrawingSpace.CameraFor(camera.gameObject, fieldOfView);
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
         Rlgl.DisableBackfaceCulling(); // the mirror flips winding; closed meshes hide their backs by depth
         _shader.SetFrame(DrawingSpace.Point(LightDirection), view.Position, camera);
 
-        DrawMeshes(world, camera, height > 0 ? (float)width / height : 1f);
+        DrawMeshes(world, camera, fieldOfView, aspect);
         DrawParticles(world, view);
 
         Raylib.EndMode3D();
@@ -81,11 +83,11 @@ public sealed class SceneRenderer : IDisposable
         _meshes.EndFrame();
     }
 
-    private void DrawMeshes(World world, Camera camera, float aspect)
+    private void DrawMeshes(World world, Camera camera, float fieldOfView, float aspect)
     {
         var eyeObject = camera.gameObject;
         var view = new ViewVolume(eyeObject.Position, eyeObject.Forward, eyeObject.Right, eyeObject.Up,
-            camera.fieldOfView, aspect, camera.nearClip, camera.farClip);
+            fieldOfView, aspect, camera.nearClip, camera.farClip);
         _opaque.Clear();
         _seeThrough.Clear();
         DrawList.Collect(world, _renderers);
@@ -108,7 +110,7 @@ public sealed class SceneRenderer : IDisposable
         _opaque.Sort(NearFirst);
         Rlgl.DisableColorBlend();
         foreach (var d in _opaque) DrawOne(d, view);
-        SkyPainter.Draw(camera, aspect);
+        SkyPainter.Draw(camera, fieldOfView, aspect);
         DrawCalls++;
         Rlgl.EnableColorBlend();
         if (_seeThrough.Count == 0) return;

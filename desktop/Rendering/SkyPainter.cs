@@ -15,12 +15,12 @@ public static class SkyPainter
     /// <summary>How far along the view the wall stands, as a share of the far clip distance.</summary>
     private const float WallShare = 0.995f;
 
-    public static void Draw(Camera camera, float aspect)
+    public static void Draw(Camera camera, float fieldOfView, float aspect)
     {
         var obj = camera.gameObject;
         float distance = camera.farClip * WallShare;
         // A little larger than the view, so no edge of the wall shows.
-        float halfHeight = distance * MathF.Tan(camera.fieldOfView * MathF.PI / 360f) * 1.05f;
+        float halfHeight = distance * MathF.Tan(fieldOfView * MathF.PI / 360f) * 1.05f;
         float halfWidth = halfHeight * aspect;
         var centre = obj.Position + obj.Forward * distance;
         var up = obj.Up * halfHeight;

@@ -1,7 +1,5 @@
-using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
-using Stuntlane.Game;
 using Stuntlane.Game.Course;
 using Stuntlane.Tests.Support;
 
@@ -51,14 +49,8 @@ public sealed class LevelScreenshotTests : IDisposable
     }
 
     /// <summary>The colours of level 1's road surfaces and of the bike, read from the level scene itself.</summary>
-    private static (IReadOnlyList<Color> course, IReadOnlyList<Color> bike) LevelColours()
+    private static (IReadOnlyList<Color> course, IReadOnlyList<Color> bike) LevelColours() => StartedLevel.Read(1, world =>
     {
-        GameStatics.ResetAll();
-        var world = new World();
-        world.Log.Sink = (_, _) => { };
-        StuntlaneGame.Register(world);
-        StuntlaneGame.Start(world, new StartOptions { Level = 1, Ads = "nofill" });
-        world.Frame(1f / 60f);
         // The road's looks were merged into the course's look; the parts stay in the scene, switched off.
         var groundNames = world.Objects.Where(o => o.ActiveInHierarchy && o.Tag == Motorcycle_Controller.GroundTag)
             .Select(o => o.Name + CourseBuild.LookSuffix).ToHashSet();
@@ -68,8 +60,6 @@ public sealed class LevelScreenshotTests : IDisposable
             .Distinct()
             .ToList();
         if (road.Count == 0) throw new InvalidOperationException("level 1 has no \"Ground\" surface with a mesh");
-        var bike = ScreenJudge.BikeColours(world);
-        GameStatics.ResetAll();
-        return (road, bike);
-    }
+        return ((IReadOnlyList<Color>)road, ScreenJudge.BikeColours(world));
+    });
 }
