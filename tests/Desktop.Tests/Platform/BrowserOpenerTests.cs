@@ -27,7 +27,7 @@ public class BrowserOpenerTests
     }
 
     [Fact]
-    public void AMailDraftGoesToTheSystemOpenerAsOneArgument()
+    public void A_mail_draft_goes_to_the_system_opener_as_one_argument()
     {
         var (opener, started, _) = Make();
         string draft = MailDraft.Address("Stuntlane & friends", "line one\nline two");

@@ -25,7 +25,7 @@ public class OutcomeSoundTests
     [InlineData(0, 1)]
     [InlineData(2, 1)]
     [InlineData(1, 0)]
-    public void TheFireworksAreHeardWhenTheFinishLineIsCrossed(int sound, int plays)
+    public void The_fireworks_are_heard_when_the_finish_line_is_crossed(int sound, int plays)
     {
         var stage = Stage(sound).Riding();
         var fireworks = Fireworks(stage);
@@ -41,7 +41,7 @@ public class OutcomeSoundTests
     [InlineData(0, 1)]
     [InlineData(2, 1)]
     [InlineData(1, 0)]
-    public void TheFailPanelPlaysTheFailSoundEachTimeItShows(int sound, int plays)
+    public void The_fail_panel_plays_the_fail_sound_each_time_it_shows(int sound, int plays)
     {
         var stage = Stage(sound).Riding();
         var fail = FailSound(stage);
@@ -59,7 +59,7 @@ public class OutcomeSoundTests
     }
 
     [Fact]
-    public void NoEndSoundPlaysWhileTheLevelIsRidden()
+    public void No_end_sound_plays_while_the_level_is_ridden()
     {
         var stage = Stage(0).Riding();
         stage.Run(1f);
@@ -68,7 +68,7 @@ public class OutcomeSoundTests
     }
 
     [Fact]
-    public void TheCrashSoundsArePlacedAtTheRiderAndRollOffLinearly()
+    public void The_crash_sounds_are_placed_at_the_rider_and_roll_off_linearly()
     {
         var stage = Stage(0).Riding();
         var sources = stage.RiderVolume.Components.OfType<AudioSource>().ToArray();
