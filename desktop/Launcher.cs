@@ -35,7 +35,9 @@ public static class Launcher
                 return 0;
             }
             script = options.InputPath != null ? InputScript.Load(options.InputPath) : InputScript.Empty;
-            SoundLibrary.Prepare();
+            // Sounds are made ahead only for a window that plays them; a headless run makes a
+            // sound only if something reads it.
+            if (!options.Headless) SoundLibrary.Prepare();
             // Before the store, the trace or raylib is touched: a window that cannot open ends here, cleanly.
             if (!options.Headless && DisplayCheck.FindProblem() is { } problem)
             {

@@ -9,6 +9,7 @@ public sealed class AudioClip
 {
     private float[]? _samples;
     private readonly Task<float[]>? _making;
+    private readonly Func<float[]>? _make;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
@@ -26,16 +27,30 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
+    private AudioClip(string name, int sampleCount, Func<float[]> make, int sampleRate)
+    {
+        Name = name;
+        SampleCount = sampleCount;
+        _make = make;
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>
+    /// A clip whose samples are made the first time they are read (a run with no sound device never
+    /// reads them); <paramref name="make"/> must return <paramref name="sampleCount"/> of them.
+    /// </summary>
+    public static AudioClip MadeOnDemand(string name, int sampleCount, Func<float[]> make, int sampleRate = 44100) =>
+        new(name, sampleCount, () => Checked(name, sampleCount, make()), sampleRate);
+
+    private static float[] Checked(string name, int sampleCount, float[] samples) =>
+        samples.Length == sampleCount
+            ? samples
+            : throw new InvalidOperationException($"sound \"{name}\" was made {samples.Length} samples long, not {sampleCount}");
+
     /// <summary>Starts making the samples on a worker thread; <paramref name="make"/> must return <paramref name="sampleCount"/> of them.</summary>
     public static AudioClip MadeInBackground(string name, int sampleCount, Func<float[]> make, int sampleRate = 44100)
     {
-        var making = Task.Run(() =>
-        {
-            var samples = make();
-            if (samples.Length != sampleCount)
-                throw new InvalidOperationException($"sound \"{name}\" was made {samples.Length} samples long, not {sampleCount}");
-            return samples;
-        });
+        var making = Task.Run(() => Checked(name, sampleCount, make()));
         return new AudioClip(name, sampleCount, making, sampleRate);
     }
 
@@ -45,7 +60,7 @@ public sealed class AudioClip
     public float Length => SampleCount / (float)SampleRate;
 
     /// <summary>True once the samples can be read without waiting.</summary>
-    public bool IsReady => _samples != null || _making!.IsCompleted;
+    public bool IsReady => _samples != null || _making?.IsCompleted == true;
 
-    public float[] Samples => _samples ??= _making!.GetAwaiter().GetResult();
+    public float[] Samples => _samples ??= _making?.GetAwaiter().GetResult() ?? _make!();
 }

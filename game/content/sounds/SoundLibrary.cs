@@ -65,18 +65,28 @@ public static class SoundLibrary
     /// </summary>
     public static void Prepare()
     {
+        _madeAhead = true;
         // The music is left to the scene that plays it: its clip starts its own worker when made.
         foreach (var (name, clip) in Made)
             if (Recipes[name].BackgroundSeconds == 0)
                 ThreadPool.QueueUserWorkItem(static lazy => _ = lazy.Value, clip, preferLocal: false);
     }
 
-    private static AudioClip Make(string name, Recipe recipe) =>
-        // The music takes a few hundred milliseconds to make and plays only once the countdown is
-        // over: its clip is there at once, and its samples are made beside the first frames.
-        recipe.BackgroundSeconds > 0
-            ? AudioClip.MadeInBackground(name, Synth.Silence(recipe.BackgroundSeconds).Length, recipe.Finished, Synth.Rate)
-            : new AudioClip(name, recipe.Finished(), Synth.Rate);
+    /// <summary>Set once the sounds are wanted for playing (a sound device is there): the music is then made ahead.</summary>
+    private static bool _madeAhead;
+
+    private static AudioClip Make(string name, Recipe recipe)
+    {
+        if (recipe.BackgroundSeconds == 0) return new AudioClip(name, recipe.Finished(), Synth.Rate);
+        // The music takes a few hundred milliseconds and tens of MB to make and plays only once the
+        // countdown is over: its clip is there at once, and its samples are made beside the first
+        // frames when the sounds are played, or the first time something reads them otherwise (a
+        // headless run never does).
+        int length = (int)MathF.Round(recipe.BackgroundSeconds * Synth.Rate);
+        return _madeAhead
+            ? AudioClip.MadeInBackground(name, length, recipe.Finished, Synth.Rate)
+            : AudioClip.MadeOnDemand(name, length, recipe.Finished, Synth.Rate);
+    }
 
     private static Recipe Find(string name) =>
         Recipes.TryGetValue(name, out var recipe)
