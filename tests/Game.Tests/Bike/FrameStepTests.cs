@@ -179,7 +179,7 @@ public class FrameStepTests
     [InlineData(false, new[] { Key.UpArrow, Key.LeftArrow }, true, false, true, false)]
     [InlineData(false, new[] { Key.D, Key.S }, false, true, false, true)]
     [InlineData(true, new[] { Key.DownArrow }, true, true, true, true)]
-    public void KeysOverwriteTheInputFlagsUnlessTheBikeIsForTouch(bool forMobile, Key[] keys,
+    public void Keys_overwrite_the_input_flags_unless_the_bike_is_for_touch(bool forMobile, Key[] keys,
         bool accelerate, bool brake, bool left, bool right)
     {
         var rig = BikeRig.FrameOnly();

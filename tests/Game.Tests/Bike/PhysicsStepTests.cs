@@ -62,7 +62,7 @@ public class PhysicsStepTests
     [InlineData(0.5f, "Ground", true, false, true)]      // the box face at 0.45: the 0.4 ground probe misses, the 0.5 wheel probe hits
     [InlineData(0.6f, "Ground", true, false, false)]     // the box face at 0.55: past both rear probes
     [InlineData(0f, "Ground", true, false, false)]       // nothing under the bike
-    public void TheRearProbesReportWhatLiesUnderTheRearWheel(float along, string tag, bool inAir, bool onGround, bool rearHit)
+    public void The_rear_probes_report_what_lies_under_the_rear_wheel(float along, string tag, bool inAir, bool onGround, bool rearHit)
     {
         var (rig, _) = Ready();
         if (along > 0) GroundUnderRear(rig, along, tag);

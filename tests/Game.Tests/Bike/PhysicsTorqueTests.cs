@@ -38,7 +38,7 @@ public class PhysicsTorqueTests
     [InlineData(300f, G * 5f * Step)]       // nose-up help has no wheelie-strength factor
     [InlineData(359f, G * 5f * Step)]
     [InlineData(359.9996f, G * 5f * Step)]  // a hair below level is nose down, not level
-    public void InTheAirTheFrameIsTurnedTowardLevel(float angle, float torque)
+    public void In_the_air_the_frame_is_turned_toward_level(float angle, float torque)
     {
         var rig = new LooseRig(angle);
 

@@ -54,7 +54,7 @@ public class AdMomentsTests
     [InlineData("settings", new[] { "normalBanner1", "native2" }, new int[0])]
     [InlineData("resume", new[] { "bigBanner1", "normalBanner1" }, new[] { 5 })]
     [InlineData("close settings", new[] { "bigBanner1", "normalBanner1" }, new int[0])]
-    public void EachMomentOfTheLevelAsksForItsAds(string moment, string[] banners, int[] pending)
+    public void Each_moment_of_the_level_asks_for_its_ads(string moment, string[] banners, int[] pending)
     {
         var (stage, ads) = LevelWithAds();
         if (moment == "start") TurnTheBannersRound(ads);

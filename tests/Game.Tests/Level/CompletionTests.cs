@@ -125,7 +125,7 @@ public class CompletionTests
     [InlineData(1, new[] { true, false, false }, new[] { true, false, true })]
     [InlineData(2, new[] { true, true, false }, new[] { true, false, true })]
     [InlineData(3, new[] { true, true, true }, new[] { true, false, true })]
-    public void StarsFollowTheCoinsCollected(int coins, bool[] shown, bool[]? sceneLeft = null)
+    public void Stars_follow_the_coins_collected(int coins, bool[] shown, bool[]? sceneLeft = null)
     {
         var stage = new LevelStage().Riding();
         GameManager.totalCoinsCount = coins;

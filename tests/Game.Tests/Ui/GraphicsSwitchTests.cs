@@ -12,7 +12,7 @@ public class GraphicsSwitchTests
     [InlineData(1, 2, "HIGH")]
     [InlineData(2, 0, "AUTO")]
     [InlineData(9, 1, "LOW")] // a value the game never writes reads as Auto
-    public void EachTapStepsAutoLowHighAndTheCaptionFollows(int stored, int after, string caption)
+    public void Each_tap_steps_auto_low_high_and_the_caption_follows(int stored, int after, string caption)
     {
         var stage = new LevelStage(store: p => p.SetInt("graphics", stored)).Riding();
         stage.Press("settingsButton");
