@@ -33,8 +33,10 @@ public static class Rollers
     {
         float finish = pieces.First(p => p.Kind == PieceKinds.Finish).X;
         var platforms = pieces.Where(p => p.Kind == PieceKinds.Platform).ToList();
-        var edges = platforms.Select(p => p.X + p["length"])
-            .Where(end => !platforms.Any(q => MathF.Abs(q.X - end) < 0.05f && MathF.Abs(q.Y - platforms.First(p => MathF.Abs(p.X + p["length"] - end) < 0.05f).Y) < 0.05f));
+        // a platform's end is a ledge or a gap unless another platform goes straight on at its height
+        var edges = platforms
+            .Where(p => !platforms.Any(q => MathF.Abs(q.X - (p.X + p["length"])) < 0.05f && MathF.Abs(q.Y - p.Y) < 0.05f))
+            .Select(p => p.X + p["length"]);
         return pieces.Where(IsRidden).SelectMany(Span).Concat(edges).Where(x => x > 0 && x < finish)
             .Append(0f).Append(finish).Order().ToList();
     }
