@@ -42,7 +42,7 @@ public static class GameTrace
         w.WriteNumber("TOTALSCORE", world.Prefs.GetInt("TOTALSCORE"));
     }
 
-    /// <summary>Where the main camera is, and whether it shows the bike's body above the riding buttons.</summary>
+    /// <summary>Where the main camera is, whether it shows the bike's body above the riding buttons, and the part of the track plane on screen.</summary>
     private static void WriteCamera(Utf8JsonWriter w, World world, TracedBike? bike)
     {
         var camera = world.MainCamera;
@@ -53,6 +53,15 @@ public static class GameTrace
         w.WriteNumber("y", Math.Round(p.Y, 4));
         w.WriteNumber("z", Math.Round(p.Z, 4));
         w.WriteBoolean("bikeOnScreen", bike is { } b && BikeFraming.OnScreen(camera, DrawnPose.Position(b.Body.gameObject)));
+        if (TrackView.Bounds(camera) is { } view)
+        {
+            w.WriteStartObject("view");
+            w.WriteNumber("xMin", Math.Round(view.XMin, 3));
+            w.WriteNumber("xMax", Math.Round(view.XMax, 3));
+            w.WriteNumber("yMin", Math.Round(view.YMin, 3));
+            w.WriteNumber("yMax", Math.Round(view.YMax, 3));
+            w.WriteEndObject();
+        }
         w.WriteEndObject();
     }
 
