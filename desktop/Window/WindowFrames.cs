@@ -47,6 +47,7 @@ public sealed class WindowFrames : IHostVariant
         _costs.Meter.Start();
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
+        if (Raylib.IsWindowResized()) MinimumWindowSize.Keep(_width, _height);
         _painter.View = CanvasView.For(_width, _height);
         _input.Feed(world, script, _session.Overlays, _painter.View);
     }

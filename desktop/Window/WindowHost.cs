@@ -42,7 +42,7 @@ public static class WindowHost
         }
         world.Log.Info(graphics.Describe());
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; closing the window quits
-        Raylib.SetWindowMinSize(320, 180);
+        MinimumWindowSize.Ask();
         FitToMonitor();
         // Vsync paces the loop; the frame cap keeps it paced where vsync is not honoured (virtual screens).
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
