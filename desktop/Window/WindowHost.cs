@@ -24,9 +24,11 @@ public static class WindowHost
     {
         var world = session.World;
         // Links open in the browser only in the window; headless runs never start programs.
-        var opener = new BrowserOpener(world.Log);
+        var message = new ScreenMessage();
+        var opener = new BrowserOpener(world.Log, notice: message.Show);
         world.Services.Set<IUrlOpener>(opener);
-        ShareDialog.Install(session, Raylib.SetClipboardText, opener);
+        ShareDialog.Install(session, Raylib.SetClipboardText, opener, message);
+        session.Overlays.Add(message);
         // The console stays quiet unless --verbose (which lets the log through at its debug level):
         // raylib says only its errors, and ALSA's lines about a missing sound device are dropped.
         bool verbose = world.Log.IsEnabled(LogLevel.Debug);
