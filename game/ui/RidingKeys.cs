@@ -7,8 +7,8 @@ namespace Stuntlane.Game.Ui;
 /// <summary>
 /// The arrow keys (and W, A, S, D) as the riding buttons. The bikes of a scene with riding buttons
 /// take their input from the buttons only, so the keys go through the same actions: a held key
-/// presses its button's action every frame, and letting go releases it unless the on-screen button
-/// is still held by the pointer. It lives on the buttons' panel, so keys count only while that panel is up.
+/// presses its button's action every frame and shows the button pressed, and letting go releases it
+/// unless the on-screen button is still held by the pointer. It lives on the buttons' panel, so keys count only while that panel is up.
 /// </summary>
 public class RidingKeys : Behaviour
 {
@@ -30,7 +30,9 @@ public class RidingKeys : Behaviour
     {
         foreach (var b in _bindings)
         {
-            if (Input.GetKey(b.Key)) b.Down();
+            bool held = Input.GetKey(b.Key);
+            b.Button.heldByKey = held;
+            if (held) b.Down();
             else if (Input.GetKeyUp(b.Key) && !b.Button.IsHeld) b.Up();
         }
     }
