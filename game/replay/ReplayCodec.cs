@@ -21,16 +21,27 @@ public static class ReplayCodec
     public const int FormatVersion = 1;
     public const int LastBike = 13;
     private static readonly byte[] Magic = "STUNTLANE-REPLAY\n"u8.ToArray();
+    /// <summary>The most a replay's compressed body may take: hours of riding.</summary>
+    private const int MaxBody = 64 << 20;
     private const uint EndMark = 0x454E4452; // "RDNE"
 
     private const byte CoveredBit = 1, NewLengthBit = 2, MicrosecondsBit = 4, NewInputBit = 8, UiBit = 16;
 
     public static void Write(Replay replay, Stream stream)
     {
+        var body = new MemoryStream();
+        using (var zip = new GZipStream(body, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var w = new BinaryWriter(zip, Encoding.UTF8, leaveOpen: true))
+            WriteBody(w, replay);
         stream.Write(Magic);
         stream.WriteByte(FormatVersion);
-        using var zip = new GZipStream(stream, CompressionLevel.SmallestSize, leaveOpen: true);
-        using var w = new BinaryWriter(zip, Encoding.UTF8, leaveOpen: true);
+        stream.Write(BitConverter.GetBytes((int)body.Length));
+        body.Position = 0;
+        body.CopyTo(stream);
+    }
+
+    private static void WriteBody(BinaryWriter w, Replay replay)
+    {
         w.Write(replay.ProgramVersion);
         w.Write(replay.Level);
         w.Write(replay.Bike);
@@ -110,9 +121,15 @@ public static class ReplayCodec
         if (got < head.Length) throw new ReplayFormatException("is cut short");
         if (head[^1] != FormatVersion)
             throw new ReplayFormatException($"is a replay of format {head[^1]}, which this version (format {FormatVersion}) cannot play");
+        var length = new byte[4];
+        if (stream.ReadAtLeast(length, 4, throwOnEndOfStream: false) < 4) throw new ReplayFormatException("is cut short");
+        int bodyLength = BitConverter.ToInt32(length);
+        if (bodyLength is < 0 or > MaxBody) throw Damaged("its length");
+        var body = new byte[bodyLength];
+        if (stream.ReadAtLeast(body, bodyLength, throwOnEndOfStream: false) < bodyLength) throw new ReplayFormatException("is cut short");
         try
         {
-            using var zip = new GZipStream(stream, CompressionMode.Decompress, leaveOpen: true);
+            using var zip = new GZipStream(new MemoryStream(body), CompressionMode.Decompress);
             using var r = new BinaryReader(zip, Encoding.UTF8, leaveOpen: true);
             return ReadBody(r);
         }
@@ -152,7 +169,9 @@ public static class ReplayCodec
             before = ReadFrame(r, before);
             replay.Frames.Add(before);
         }
-        if (r.ReadUInt32() != EndMark) throw new ReplayFormatException("is damaged (its end is not where it should be)");
+        // Reading on to the end of the compressed body checks its checksum too.
+        if (r.ReadUInt32() != EndMark || r.BaseStream.ReadByte() != -1)
+            throw new ReplayFormatException("is damaged (its end is not where it should be)");
         return replay;
     }
 
