@@ -63,6 +63,7 @@ public sealed class WindowInput
         }
         _held.UnionWith(script.HeldKeys);
         world.Input.SetKeys(_held);
+        world.Input.focused = Raylib.IsWindowFocused();
 
         float tilt = 0;
         if (Raylib.IsGamepadAvailable(0))

@@ -39,6 +39,13 @@ public sealed class InputState
 
     public bool multiTouchEnabled { get; set; } = true;
 
+    /// <summary>Whether the game's window has the system's focus; the host sets it each frame.</summary>
+    public bool focused { get; set; } = true;
+    private bool _focusedBefore = true;
+
+    /// <summary>True in the frame the window lost the focus (another window was brought to the front).</summary>
+    public bool FocusLost => !focused && _focusedBefore;
+
     public IReadOnlyList<Touch> touches => _touches;
     public int touchCount => _touches.Count;
 
@@ -138,6 +145,7 @@ public sealed class InputState
         _previous.Clear();
         foreach (var k in _held) _previous.Add(k);
         _mouseBefore = MouseHeld;
+        _focusedBefore = focused;
         _mousePositionBefore = mousePosition;
         mouseDelta = Vector2.Zero;
         MousePressed = false;
