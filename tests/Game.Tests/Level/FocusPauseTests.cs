@@ -1,7 +1,5 @@
-using Stuntlane.Engine.Ads;
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Level;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Level;
@@ -13,12 +11,7 @@ public class FocusPauseTests
     private static (LevelStage Stage, ScriptedAdNetwork Net) Level()
     {
         var stage = new LevelStage();
-        var net = new ScriptedAdNetwork();
-        AdsBootstrap.Install(stage.World, net);
-        var startup = MainScene.AddAdObjects(stage.World, new AdSettings());
-        stage.World.FlushPending();
-        stage.World.DestroyImmediate(startup);
-        return (stage, net);
+        return (stage, stage.WithAds());
     }
 
     [Fact]
