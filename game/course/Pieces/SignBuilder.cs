@@ -13,7 +13,12 @@ namespace Stuntlane.Game.Course.Pieces;
 internal static class SignBuilder
 {
     private const float BoardZ = CourseBuild.Depth / 2 + 0.7f;
-    private const float BoardBottom = 1.7f, HazardBoardBottom = 0.9f, BoardSize = 1.7f;
+    // The board stands low, so that with the camera pulled back at speed it shows below the HUD and
+    // below where the checkpoint message shows when the gate before it is passed.
+    private const float BoardBottom = 0.9f, BoardSize = 1.7f;
+
+    /// <summary>Where the middle of a sign's board is, from the piece's own place.</summary>
+    public static readonly Vector3 BoardCentre = new(0, BoardBottom + BoardSize / 2, BoardZ);
     private static readonly Color Board = new(0.98f, 0.82f, 0.2f);
     private static readonly Color HazardBoard = CoursePalette.Danger;
     private static readonly Color Cap = new(0.12f, 0.12f, 0.15f);
@@ -23,12 +28,10 @@ internal static class SignBuilder
         int key = (int)p["key"];
         var root = b.PieceObject(p);
         bool hazard = key == SignKeys.Hazard;
-        // a hazard board stands lower, below where the checkpoint message shows when the gate before it is passed
-        float bottom = hazard ? HazardBoardBottom : BoardBottom;
-        float half = BoardSize / 2, centre = bottom + half;
+        float half = BoardSize / 2, centre = BoardBottom + half;
         var parts = new MeshParts()
-            .Block(new Vector3(-0.08f, 0, BoardZ), new Vector3(0.08f, bottom, BoardZ + 0.16f), b.Palette.Metal)
-            .Block(new Vector3(-half, bottom, BoardZ), new Vector3(half, bottom + BoardSize, BoardZ + 0.08f), hazard ? HazardBoard : Board)
+            .Block(new Vector3(-0.08f, 0, BoardZ), new Vector3(0.08f, BoardBottom, BoardZ + 0.16f), b.Palette.Metal)
+            .Block(new Vector3(-half, BoardBottom, BoardZ), new Vector3(half, BoardBottom + BoardSize, BoardZ + 0.08f), hazard ? HazardBoard : Board)
             .Block(new Vector3(-half * 0.8f, centre - half * 0.8f, BoardZ - 0.04f), new Vector3(half * 0.8f, centre + half * 0.8f, BoardZ), Cap);
         Symbol(parts, key, new Vector2(0, centre), BoardZ - 0.07f);
         parts.DrawOn(root);
