@@ -136,8 +136,25 @@ public sealed partial class KillAroundGroupsTests(ITestOutputHelper output)
         return null;
     }
 
+    /// <summary>strace itself now and then loses track of a thread that ends (it says so and exits 1): that run is made again.</summary>
+    private const int StraceAttempts = 3;
+
     private static Trial RunTrial(Road road, (string Call, int Nth) moment, string dataDir, string input, SqlitePrefs whole)
     {
+        Trial trial;
+        int attempt = 0;
+        do
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+            trial = RunOnce(road, moment, dataDir, input, whole, out bool straceFailed);
+            if (!straceFailed) return trial;
+        } while (++attempt < StraceAttempts);
+        return trial;
+    }
+
+    private static Trial RunOnce(Road road, (string Call, int Nth) moment, string dataDir, string input, SqlitePrefs whole, out bool straceFailed)
+    {
+        straceFailed = false;
         Prepare(dataDir, road);
         using var process = StraceKill.StartKilledAt(Arguments(road, dataDir, input), moment.Call, moment.Nth);
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -149,7 +166,11 @@ public sealed partial class KillAroundGroupsTests(ITestOutputHelper output)
         }
         process.WaitForExit();
         bool killed = process.ExitCode == 137; // 128 + SIGKILL
-        if (!killed && process.ExitCode != 0) return new Trial(moment, false, false, $"exit code {process.ExitCode}: {stderr.Result}");
+        if (!killed && process.ExitCode != 0)
+        {
+            straceFailed = stderr.Result.StartsWith("strace: ", StringComparison.Ordinal);
+            return new Trial(moment, false, false, $"exit code {process.ExitCode}: {stderr.Result}");
+        }
         var acks = stderr.Result.Split('\n').Select(l => SavedLine().Match(l.TrimEnd('\r'))).Where(m => m.Success)
             .Select(m => (m.Groups[1].Value, m.Groups[2].Value)).ToList();
 
