@@ -27,6 +27,7 @@ public sealed class WindowInput
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.R, Key.R), (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.P, Key.P),
     };
 
     private static readonly (GamepadButton button, Key game)[] PadMap =

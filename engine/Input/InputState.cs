@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Stuntlane.Engine.Input;
 
-public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift }
+/// <summary>The keys the game reads; new keys go at the end (a replay stores them as bits in this order, 16 at most).</summary>
+public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift, Q, E, P }
 
 /// <summary>A touch point in canvas pixels (y down); <paramref name="DeltaPosition"/> is how far it moved since the last frame.</summary>
 public readonly record struct Touch(int Id, Vector2 Position, bool Began, bool Ended, Vector2 DeltaPosition = default);
@@ -109,6 +110,15 @@ public sealed class InputState
     private bool HeldBefore(Key k) => RawBefore(k) || (Alias(k) is { } a && RawBefore(a));
 
     public bool GetKey(Key k) => HeldNow(k);
+
+    /// <summary>A key that went down this frame, as itself (W is W here, not the up arrow); null when none did.</summary>
+    public Key? FirstKeyDown()
+    {
+        foreach (var k in _held)
+            if (!_previous.Contains(k)) return k;
+        return null;
+    }
+
     public bool GetKeyDown(Key k) => HeldNow(k) && !HeldBefore(k);
     public bool GetKeyUp(Key k) => !HeldNow(k) && HeldBefore(k);
 
