@@ -2,7 +2,6 @@ using System.Globalization;
 using Stuntlane.Engine.Input;
 using Stuntlane.Game.Content.Bikes;
 using Stuntlane.Game.Course.Layout;
-using Stuntlane.Game.Level;
 
 namespace Stuntlane.LevelGen;
 

@@ -1,12 +1,11 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Input;
 using Stuntlane.Game.Ads;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
-using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
 using Stuntlane.Game.Tests.Menu;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Ads;
 
@@ -160,7 +159,7 @@ public class AdOnTopTests
         Assert.Same(stage.Ads.Ads.interstitialExtra2, stage.Ads.Net.FullScreen?.Placement);
 
         stage.Seconds(2.1f);
-        Assert.Equal(GamePlayScene.SceneName, stage.World.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.GamePlay, stage.World.Scenes.ActiveSceneName);
         Assert.NotNull(stage.Ads.Net.FullScreen);
     }
 }
