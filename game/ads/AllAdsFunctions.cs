@@ -311,15 +311,22 @@ public class AllAdsFunctions : Behaviour
         Log.Debug("HandleRewardBasedVideoStarted event received");
 
     /// <summary>
-    /// Grants the reward: "GetReward" is written and made durable first, then the world's
-    /// <see cref="IVideoReward"/> grants what the video was watched for.
+    /// Grants the reward the world's <see cref="IVideoReward"/> was asked for: "GetReward" is
+    /// written and made durable first; then 200 cash or the locked level. The flag and the cash land
+    /// in the store together (a kill between them would lose the 200), so the flush comes once both
+    /// have. The amount the network reports is not used.
     /// </summary>
     public void HandleRewardBasedVideoRewarded(object? sender, Reward args)
     {
-        Prefs.SetString(StoredKeys.GetReward, "true");
-        Prefs.Flush();
-        if (World.Services.Get<IVideoReward>() is { } reward) reward.Grant(World);
-        else Log.Warning("a video was rewarded with nothing in this game to grant it");
+        var reward = World.Services.Get<IVideoReward>();
+        if (reward == null) Log.Warning("a video was rewarded with nothing in this game to grant it");
+        Prefs.WriteTogether(() =>
+        {
+            Prefs.SetString(StoredKeys.GetReward, "true");
+            Prefs.Flush();
+            reward?.GrantCash(World);
+        });
+        reward?.OpenLevel(World);
     }
 
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)

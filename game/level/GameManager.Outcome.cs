@@ -2,8 +2,8 @@ using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Content.Sounds;
 using Stuntlane.Game.Names;
+using Stuntlane.Game.Content.Sounds;
 
 namespace Stuntlane.Game.Level;
 
@@ -123,21 +123,26 @@ public partial class GameManager
     public void completeInvokeFun()
     {
         CompletionAds();
-        if (ModeSelectionCode.modevalue == 1)
+        // The next level and the pay land in the store together, or neither does: a kill between
+        // them would leave the level open and the cash unpaid. The steps keep their order inside.
+        Prefs.WriteTogether(() =>
         {
-            Log.Debug("level mode1 win");
-            int level = ModeSelectionCode.industriallevelsnum;
-            if (Prefs.GetInt(StoredKeys.LevelByVideo) == 0 && Prefs.GetInt(StoredKeys.UnlockedLevel) < level)
+            if (ModeSelectionCode.modevalue == 1)
             {
-                Log.Debug("next level unlocked");
-                Prefs.SetInt(StoredKeys.UnlockedLevel, level);
+                Log.Debug("level mode1 win");
+                int level = ModeSelectionCode.industriallevelsnum;
+                if (Prefs.GetInt(StoredKeys.LevelByVideo) == 0 && Prefs.GetInt(StoredKeys.UnlockedLevel) < level)
+                {
+                    Log.Debug("next level unlocked");
+                    Prefs.SetInt(StoredKeys.UnlockedLevel, level);
+                }
             }
-        }
-        Time.timeScale = 1f;
-        ShowStars(totalCoinsCount);
-        showFrontFlipsTxt.text = front_flips.ToString();
-        showBackFlipsTxt.text = back_flips.ToString();
-        Prefs.SetInt(StoredKeys.Cash, CashAfterLevel(Prefs.GetInt(StoredKeys.Cash), front_flips, back_flips));
+            Time.timeScale = 1f;
+            ShowStars(totalCoinsCount);
+            showFrontFlipsTxt.text = front_flips.ToString();
+            showBackFlipsTxt.text = back_flips.ToString();
+            Prefs.SetInt(StoredKeys.Cash, CashAfterLevel(Prefs.GetInt(StoredKeys.Cash), front_flips, back_flips));
+        });
         hideAllPanels(allPanels[CompletePanel]);
         CancelInvoke(nameof(completeInvokeFun));
     }

@@ -12,11 +12,11 @@ namespace Stuntlane.Game.Ui;
 /// </summary>
 public static class RidingButtons
 {
-    private const float ButtonSize = RidingBand.ButtonSize, RowHeight = RidingBand.RowHeight, HintGap = RidingBand.HintGap, HintHeight = RidingBand.HintHeight;
+    private const float ButtonSize = CoveredBands.ButtonSize, RowHeight = CoveredBands.RowHeight, HintGap = CoveredBands.HintGap, HintHeight = CoveredBands.HintHeight;
     private static readonly Vector2 Button = new(ButtonSize, ButtonSize);
 
     /// <summary>Canvas y where the band of the riding buttons and their captions begins; below it the bike is hidden.</summary>
-    public const float BandTop = RidingBand.Top;
+    public const float BandTop = CoveredBands.RidingTop;
 
     public static void Build(GameObject panel, RidingActions actions)
     {
