@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Store;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui;
 
@@ -18,12 +19,12 @@ public static class KeyBindings
 
     public static readonly IReadOnlyList<Binding> All = new Binding[]
     {
-        new(RideAction.Throttle, "THROTTLE", "keyThrottle", Key.UpArrow),
-        new(RideAction.Brake, "BRAKE", "keyBrake", Key.DownArrow),
-        new(RideAction.LeanBack, "LEAN BACK", "keyLeanBack", Key.LeftArrow),
-        new(RideAction.LeanForward, "LEAN FORWARD", "keyLeanForward", Key.RightArrow),
-        new(RideAction.Restart, "RESTART", "keyRestart", Key.R),
-        new(RideAction.Pause, "PAUSE", "keyPause", Key.Escape),
+        new(RideAction.Throttle, "THROTTLE", StoredKeys.KeyThrottle, Key.UpArrow),
+        new(RideAction.Brake, "BRAKE", StoredKeys.KeyBrake, Key.DownArrow),
+        new(RideAction.LeanBack, "LEAN BACK", StoredKeys.KeyLeanBack, Key.LeftArrow),
+        new(RideAction.LeanForward, "LEAN FORWARD", StoredKeys.KeyLeanForward, Key.RightArrow),
+        new(RideAction.Restart, "RESTART", StoredKeys.KeyRestart, Key.R),
+        new(RideAction.Pause, "PAUSE", StoredKeys.KeyPause, Key.Escape),
     };
 
     public static Binding Of(RideAction action) => All[(int)action];

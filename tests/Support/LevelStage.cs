@@ -14,6 +14,7 @@ using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game;
 using Stuntlane.Game.Names;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Tests.Support;
 

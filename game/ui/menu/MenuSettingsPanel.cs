@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Names;
 using static Stuntlane.Game.Menu.MainMenuScript.forBtns;
 
 namespace Stuntlane.Game.Ui.Menu;
@@ -57,7 +58,7 @@ public static class MenuSettingsPanel
     private static Button Switch(GameObject row, string name, string icon, Engine.Rendering.Color face) =>
         UiKit.IconButton(row, name, icon, new Vector2(1f, 0.5f), new Vector2(120, 60), face, new Vector2(-70, 0));
 
-    /// <summary>The tilt-steering switch, on the stored "control" as in the level's settings.</summary>
+    /// <summary>The tilt-steering switch, on the stored StoredKeys.Control as in the level's settings.</summary>
     private static void TiltSwitch(GameObject row, MainMenuScript menu)
     {
         var control = UiKit.TextButton(row, "controlChange", "", new Vector2(1f, 0.5f), new Vector2(120, 60),
@@ -67,7 +68,7 @@ public static class MenuSettingsPanel
         control.OnClick(() =>
         {
             menu.PlayClick();
-            menu.World.Prefs.SetInt("control", menu.World.Prefs.GetInt("control") == 0 ? 1 : 0);
+            menu.World.Prefs.SetInt(StoredKeys.Control, menu.World.Prefs.GetInt(StoredKeys.Control) == 0 ? 1 : 0);
         });
     }
 

@@ -4,7 +4,7 @@ using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game.Level;
-using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
 using Xunit.Abstractions;
 
 namespace Stuntlane.Game.Tests.Ads;
@@ -42,7 +42,7 @@ public class AdPacingSessionTests
         public void Act()
         {
             var held = new List<Key>();
-            if (_world.Scenes.ActiveSceneName == MainMenuScene.Name) Menu();
+            if (_world.Scenes.ActiveSceneName == SceneNames.MainMenu) Menu();
             else if (GameManager.instance is { } level) Level(level, held);
             _world.Input.SetKeys(held);
         }
