@@ -56,10 +56,14 @@ public static class WindowHost
         using (var fonts = new FontSet(world.Log, graphics.FontAtlasSize))
         using (var scene = new SceneRenderer(world.Log, graphics))
         {
-            world.Scenes.SceneLoaded += _ => scene.SceneLoaded();
             var painter = new CanvasPainter(fonts, world.Log);
             var costs = new FrameCost(new FrameMeter(), new FrameCostPanel(graphics), frameLog);
             var window = new WindowFrames(session, scene, new UiRenderer(painter), painter, costs, fixedFrames: script.Events.Count > 0, replay);
+            world.Scenes.SceneLoaded += _ =>
+            {
+                scene.SceneLoaded();
+                window.SceneLoaded();
+            };
             code = HostLoop.Run(session, new ScriptPlayer(script, world, session.Overlays), window, trace, frames, stderr);
         }
         Raylib.CloseWindow();
