@@ -8,7 +8,8 @@ public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, 
 public readonly record struct Touch(int Id, Vector2 Position, bool Began, bool Ended, Vector2 DeltaPosition = default);
 
 /// <summary>
-/// The input snapshot of one frame. The host writes what is held before the frame runs; held,
+/// The input snapshot of one frame. The host posts what is held (<see cref="KeysHeld"/>) and the
+/// frame sets it at its input point (a test may set it directly); held,
 /// pressed and released are derived from the previous frame. W, A, S and D count as the arrows.
 /// </summary>
 public sealed class InputState
@@ -16,6 +17,8 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _previous = new();
     private readonly List<Touch> _touches = new();
+    private readonly List<FrameInput> _posted = new();
+    private readonly List<FrameInput> _taken = new();
 
     /// <summary>Device tilt; only x is read by the ride.</summary>
     public Vector3 acceleration { get; set; }
@@ -41,6 +44,18 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> touches => _touches;
     public int touchCount => _touches.Count;
+
+    /// <summary>Hands an input to the coming frame, after those posted before it.</summary>
+    public void Post(FrameInput input) => _posted.Add(input);
+
+    /// <summary>The inputs posted since the last call, in posting order; the list is reused by the next call.</summary>
+    internal List<FrameInput> TakePosted()
+    {
+        _taken.Clear();
+        _taken.AddRange(_posted);
+        _posted.Clear();
+        return _taken;
+    }
 
     /// <summary>Sets what is held for the coming frame.</summary>
     public void SetKeys(IEnumerable<Key> held)

@@ -1,14 +1,20 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Logging;
 
 namespace Stuntlane.Engine.UI;
 
 /// <summary>
 /// Turns pointer and touch positions (in canvas pixels) into button and slider events. Each
 /// pointer is tracked from its down to its up, so several riding buttons can be held at once.
+/// The frame hands it the host's posted input at one point (<see cref="Dispatch"/>).
 /// </summary>
 public sealed class UiInput
 {
+    /// <summary>The pointer id a replay's button press taps with, apart from the mouse's and the touches'.</summary>
+    public const int TapPointer = -1;
+
     private readonly World _world;
     private readonly Dictionary<int, Button> _held = new();
     private readonly Dictionary<int, Slider> _dragging = new();
@@ -30,6 +36,82 @@ public sealed class UiInput
 
     /// <summary>True while a pointer that went down on a button or a slider is held: its motion belongs to the widget, not to the scene.</summary>
     public bool HoldsWidget => _held.Count > 0 || _dragging.Count > 0;
+
+    /// <summary>
+    /// Handles the input posted for this frame, one item after another in the order posted (the
+    /// held keys, pointers and touches, a replay's presses), every click bringing the panels up
+    /// to date before the next item; then the key focus reads the frame's keys. While the canvas
+    /// is covered nothing reaches the UI and a replay's press is logged as not pressed.
+    /// </summary>
+    internal void Dispatch(InputState input)
+    {
+        var shown = Focus.Current;
+        foreach (var item in input.TakePosted())
+        {
+            if (Blocked)
+            {
+                if (item is ButtonPress press)
+                    _world.Log.Warning($"{press.Source}: \"{press.Name}\" not pressed at frame {press.Frame}: the screen is covered (a full-screen ad or the share dialog)");
+                continue;
+            }
+            switch (item)
+            {
+                case KeysHeld keys: input.SetKeys(keys.Keys); break;
+                case PointerInput p: Pointer(p.Id, p.CanvasPosition, p.Held); break;
+                case PointerMoved m: Focus.Pointer(m.CanvasPosition); break;
+                case PointersCancelled: ReleaseAll(); break;
+                case ButtonPress press: Tap(press); break;
+            }
+        }
+        if (Blocked) ReleaseAll();
+        else Focus.Step(input, shown);
+    }
+
+    /// <summary>
+    /// A replay's press: a tap at the centre of the named button, through the same hit-testing as a
+    /// click, so a button that is hidden, or lies under a panel or another widget, is not pressed.
+    /// </summary>
+    private void Tap(ButtonPress press)
+    {
+        var button = NamedButton(press.Name);
+        if (button == null)
+        {
+            _world.Log.Warning($"{press.Source}: no active button named {QuotedText.Of(press.Name)} to press at frame {press.Frame}");
+            return;
+        }
+        var centre = button.GetComponent<UiRect>()!.CanvasRect.Center;
+        if (HitTest(centre) != button)
+        {
+            _world.Log.Warning($"{press.Source}: \"{press.Name}\" not pressed at frame {press.Frame}: something else lies over it");
+            return;
+        }
+        Pointer(TapPointer, centre, true);
+        Pointer(TapPointer, centre, false);
+    }
+
+    /// <summary>The top-most active, interactable button with a place on the canvas whose object has this name.</summary>
+    private Button? NamedButton(string name)
+    {
+        UiOrder.DrawOrder(_world, _order);
+        for (int i = _order.Count - 1; i >= 0; i--)
+            if (_order[i] is var item && item.Name == name && item.GetComponent<Button>() is { interactable: true } b
+                && item.GetComponent<UiRect>() != null)
+                return b;
+        return null;
+    }
+
+    /// <summary>Asks every active <see cref="IPanelRefresh"/> behaviour to bring its panel up to date (after a click).</summary>
+    internal void RefreshPanels()
+    {
+        var objects = _world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].ActiveInHierarchy) continue;
+            var components = objects[i].Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is IPanelRefresh panel and Behaviour { IsActiveAndEnabled: true }) panel.RefreshPanel();
+        }
+    }
 
     /// <summary>Feeds one pointer state: id, position in canvas pixels, held.</summary>
     public void Pointer(int id, Vector2 canvasPos, bool held)
