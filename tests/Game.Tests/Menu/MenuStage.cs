@@ -1,4 +1,5 @@
 using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Platform;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
@@ -39,6 +40,13 @@ internal sealed class MenuStage
     }
 
     public bool CanPress(string name) => World.Ui.PressByName(name);
+
+    /// <summary>Taps the named buttons one after another within one frame, as an input file's presses of one frame are, and runs that frame.</summary>
+    public void PressInOneFrame(params string[] names)
+    {
+        foreach (string name in names) World.Input.Post(new ButtonPress(name, "test", (int)World.Time.frameCount));
+        Frame();
+    }
 
     public void Seconds(float seconds) => Frame((int)MathF.Ceiling(seconds * 60f) + 1);
 
