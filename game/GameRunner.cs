@@ -14,10 +14,11 @@ public sealed class GameRunner
     public World World { get; }
 
     /// <summary>
-    /// Runs one frame of real time. The ad network is advanced first and its events handled; while
-    /// a full-screen ad is up it stands for the platform's ad window on top of the game: it takes
-    /// all input (no key, pointer, touch or tilt reaches the game), while the game's time and
-    /// scripts go on under it, so nothing in the game waits for an ad.
+    /// Runs one frame of real time. The ad network is advanced first (its clock is real time) and
+    /// its events handled. While a full-screen ad is up it covers the game as another screen covers
+    /// a phone's game: the game stands still (no game time, scripts, physics, delayed calls or
+    /// sequences; its sounds held) and the ad takes all input. The game's code never waits for an
+    /// ad: its timers simply do not run while it is covered.
     /// </summary>
     public void Tick(float realSeconds)
     {
@@ -25,7 +26,7 @@ public sealed class GameRunner
         ads?.Advance(realSeconds);
         bool adOnTop = ads?.FullScreen != null;
         World.Ui.Blocked = adOnTop;
-        if (adOnTop) World.Input.Withhold();
-        World.Frame(realSeconds);
+        if (adOnTop) World.StandStill();
+        else World.Frame(realSeconds);
     }
 }

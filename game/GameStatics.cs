@@ -2,6 +2,7 @@ using Stuntlane.Game.Ads;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Game;
 
@@ -21,5 +22,6 @@ public static class GameStatics
         AllAdsFunctions.ResetStatics();
         AllAdsInitialize.ResetStatics();
         AdsBootstrap.ResetStatics();
+        RideClock.ResetStatics();
     }
 }

@@ -5,6 +5,7 @@ using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Game;
 
@@ -31,9 +32,14 @@ public static class GameTrace
         w.WriteEndObject();
     }
 
-    /// <summary>The level's state: the panel up (-1 for none), revives left, coins, the pending outcomes and the cash.</summary>
+    /// <summary>
+    /// The level's state: the panel up (-1 for none), revives left, coins, the pending outcomes, the
+    /// cash, and the ride's time (game seconds from the end of the countdown; null outside a ride).
+    /// </summary>
     private static void WriteLevel(Utf8JsonWriter w, World world)
     {
+        if (RideClock.current?.RideSeconds is { } seconds) w.WriteNumber("time", Math.Round(seconds, 4));
+        else w.WriteNull("time");
         w.WriteNumber("panel", GameManager.instance?.ActivePanelIndex ?? -1);
         w.WriteNumber("lives", GameManager.total_lives);
         w.WriteNumber("coins", GameManager.totalCoinsCount);
@@ -42,7 +48,7 @@ public static class GameTrace
         w.WriteNumber("TOTALSCORE", world.Prefs.GetInt("TOTALSCORE"));
     }
 
-    /// <summary>Where the main camera is, and whether it shows the bike's body above the riding buttons.</summary>
+    /// <summary>Where the main camera is, whether it shows the bike's body above the riding buttons, and the part of the track plane on screen.</summary>
     private static void WriteCamera(Utf8JsonWriter w, World world, TracedBike? bike)
     {
         var camera = world.MainCamera;
@@ -53,6 +59,15 @@ public static class GameTrace
         w.WriteNumber("y", Math.Round(p.Y, 4));
         w.WriteNumber("z", Math.Round(p.Z, 4));
         w.WriteBoolean("bikeOnScreen", bike is { } b && BikeFraming.OnScreen(camera, DrawnPose.Position(b.Body.gameObject)));
+        if (TrackView.Bounds(camera) is { } view)
+        {
+            w.WriteStartObject("view");
+            w.WriteNumber("xMin", Math.Round(view.XMin, 3));
+            w.WriteNumber("xMax", Math.Round(view.XMax, 3));
+            w.WriteNumber("yMin", Math.Round(view.YMin, 3));
+            w.WriteNumber("yMax", Math.Round(view.YMax, 3));
+            w.WriteEndObject();
+        }
         w.WriteEndObject();
     }
 

@@ -10,7 +10,7 @@ namespace Stuntlane.Desktop.Window;
 /// <summary>
 /// Reads the keyboard, gamepad, mouse and touches each frame and hands them to the game through
 /// <see cref="HostInput"/>, merged with what a replay script holds. The first gamepad's d-pad works as the arrows,
-/// Start and B as escape, A as enter, and its left stick's x as the tilt. A key pressed while an ad or
+/// Start and B as escape, A as enter, Back (Select) as R, and its left stick's x as the tilt. A key pressed while an ad or
 /// dialog covers the screen belongs to that overlay until it is let go: the Escape that closes an
 /// ad does not also reach the menu under it in the next frame.
 /// </summary>
@@ -34,6 +34,7 @@ public sealed class WindowInput
         (GamepadButton.LeftFaceLeft, Key.LeftArrow), (GamepadButton.LeftFaceRight, Key.RightArrow),
         (GamepadButton.MiddleRight, Key.Escape),
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.MiddleLeft, Key.R),
     };
 
     private readonly HostInput _input = new();

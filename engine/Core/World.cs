@@ -274,6 +274,21 @@ public sealed class World
         Time.frameCount++;
     }
 
+    /// <summary>
+    /// A frame in which the game stands still because another screen covers it (a full-screen ad,
+    /// as a phone's system pauses a covered game): no game time passes and no script, physics
+    /// step, delayed call or timed sequence runs; the sounds hold where they are; the frame's input
+    /// is dropped (the host's posted input with it: a replay's press is logged as not pressed, on
+    /// a covered screen). The next <see cref="Frame"/> goes on from exactly where the game stood.
+    /// </summary>
+    public void StandStill()
+    {
+        Ui.Dispatch(Input);
+        Input.Withhold();
+        Input.EndFrame();
+        Audio.Hold();
+    }
+
     private void RunFixedStep(float step)
     {
         Time.InFixedStep = true;

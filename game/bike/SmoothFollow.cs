@@ -7,26 +7,35 @@ using Stuntlane.Game.Ui;
 namespace Stuntlane.Game.Bike;
 
 /// <summary>
-/// The side-view chase camera: it stays <see cref="distance"/> in front of the track (on -z,
-/// looking along +z, so the bike travels left to right), ahead of its target, and follows it
-/// with damping. The target rests at <see cref="restCanvasY"/> on the canvas, in the band above
-/// the riding buttons; however fast it climbs or falls, the camera never lets it leave the frame
-/// between <see cref="topCanvasY"/> and <see cref="bottomCanvasY"/>, nor the sides. The lead
-/// grows with the target's speed so a fast bike does not run off the right of the screen.
+/// The side-view chase camera: it stands in front of the track (on -z, looking along +z, so the bike
+/// travels left to right) and follows its target with damping. At rest it looks square at the track
+/// from <see cref="distance"/>, with the target a little left of the middle; as the target speeds up
+/// the camera pulls back, turns to look down the road ahead and lets the target drift to the left,
+/// so that at top speed more than a second of road ahead is in sight. However fast the target climbs
+/// or falls, it never leaves the frame between <see cref="topCanvasY"/> and <see cref="bottomCanvasY"/>,
+/// nor the sides.
 /// </summary>
 public class SmoothFollow : Behaviour
 {
     /// <summary>What the camera follows; the bike controller sets it to the bike body at set-up.</summary>
     public GameObject? target;
-    /// <summary>Distance from the track plane, in metres.</summary>
+    /// <summary>Depth of the target in front of the camera at rest, in metres.</summary>
     public float distance = 8f;
-    /// <summary>How far ahead of the target the camera looks, at rest.</summary>
+    /// <summary>How far ahead of the target the middle of the screen is, at rest.</summary>
     public float lookAhead = 2f;
-    /// <summary>Seconds of travel the camera leads by when the target moves.</summary>
-    public float leadTime = 0.2f;
+    /// <summary>Metres the camera pulls back for each m/s of the target's speed.</summary>
+    public float distancePerSpeed = 0.19f;
+    /// <summary>Degrees the camera turns towards the road ahead for each m/s, up to <see cref="maxYawDegrees"/>.</summary>
+    public float yawPerSpeed = 1.15f;
+    public float maxYawDegrees = 27f;
+    /// <summary>Canvas x (of 1280) where the target sits at <see cref="fastSpeed"/> and above.</summary>
+    public float fastCanvasX = 230f;
+    public float fastSpeed = 20f;
     /// <summary>Follow rates (per second) along the track and in height.</summary>
     public float followDamping = 6f;
     public float heightDamping = 2.5f;
+    /// <summary>Rate (per second) at which the speed that sets the framing follows the target's.</summary>
+    public float speedDamping = 2.5f;
     /// <summary>Downward look, in degrees.</summary>
     public float pitchDegrees = 6f;
     /// <summary>Canvas height (pixels from the top of 720) where the target rests.</summary>
@@ -41,8 +50,13 @@ public class SmoothFollow : Behaviour
     public float sideMargin = 160f;
 
     private Vector3 _lastTargetPosition;
+    /// <summary>The point of the track the framing is built round: it follows the target with damping.</summary>
+    private Vector3 _anchor;
     private float _smoothedSpeed;
     private bool _placed;
+
+    /// <summary>The speed (m/s along the track) the framing is set for, after damping.</summary>
+    public float FramingSpeed => _smoothedSpeed;
 
     /// <summary>
     /// Follows a new target from its own place: switches the follow back on (the finish hands
@@ -69,49 +83,63 @@ public class SmoothFollow : Behaviour
         if (dt <= 0) return;
 
         float speedX = (t.X - _lastTargetPosition.X) / dt;
-        _smoothedSpeed = Motorcycle_Controller.Blend(_smoothedSpeed, speedX, 4f * dt);
+        _smoothedSpeed = Motorcycle_Controller.Blend(_smoothedSpeed, speedX, speedDamping * dt);
         _lastTargetPosition = t;
 
-        var current = gameObject.Position;
-        float desiredX = t.X + lookAhead + _smoothedSpeed * leadTime;
-        float x = Motorcycle_Controller.Blend(current.X, desiredX, followDamping * dt);
-        float y = Motorcycle_Controller.Blend(current.Y, t.Y + HeightPutting(restCanvasY), heightDamping * dt);
-        y = Math.Clamp(y, t.Y + HeightPutting(topCanvasY), t.Y + HeightPutting(bottomCanvasY));
-        float halfWidth = HalfWidthAt(y - t.Y) * (1f - 2f * sideMargin / UiRect.CanvasWidth);
-        x = Math.Clamp(x, t.X - halfWidth, t.X + halfWidth);
-        gameObject.Position = new Vector3(x, y, t.Z - distance);
+        // the anchor is carried on at the framing speed and pulled towards the target, so it does not trail behind a fast bike
+        float x = Motorcycle_Controller.Blend(_anchor.X + _smoothedSpeed * dt, t.X, followDamping * dt);
+        float y = Motorcycle_Controller.Blend(_anchor.Y, t.Y, heightDamping * dt);
+        _anchor = new Vector3(x, y, t.Z);
+        Place(t);
     }
 
     /// <summary>Puts the camera at its resting place by the target at once.</summary>
     public void SnapTo(Vector3 targetPosition)
     {
-        gameObject.Position = targetPosition + new Vector3(lookAhead, HeightPutting(restCanvasY), -distance);
-        gameObject.EulerAngles = new Vector3(pitchDegrees, 0f, 0f);
         _lastTargetPosition = targetPosition;
+        _anchor = targetPosition;
         _smoothedSpeed = 0;
         _placed = true;
+        Place(targetPosition);
     }
+
+    /// <summary>
+    /// Turns the camera for the framing speed and stands it so the anchor is drawn at the framing's
+    /// canvas point, then shifts it (anchor and all) as little as keeps the target inside the margins.
+    /// </summary>
+    private void Place(Vector3 t)
+    {
+        float speed = MathF.Max(0f, _smoothedSpeed);
+        float depth = distance + distancePerSpeed * speed;
+        gameObject.EulerAngles = new Vector3(pitchDegrees, MathF.Min(maxYawDegrees, yawPerSpeed * speed), 0f);
+        var at = new Vector2(Motorcycle_Controller.Blend(RestCanvasX, fastCanvasX, speed / fastSpeed), restCanvasY);
+        gameObject.Position = _anchor - depth * Ray(at);
+
+        var drawn = CanvasPointOf(t);
+        var kept = new Vector2(Math.Clamp(drawn.X, sideMargin, UiRect.CanvasWidth - sideMargin), Math.Clamp(drawn.Y, topCanvasY, bottomCanvasY));
+        if (drawn.Z <= 0 || kept == new Vector2(drawn.X, drawn.Y)) return;
+        // moving the camera across its own view keeps the target's depth, so this shift is exact
+        var shift = drawn.Z * (Ray(new Vector2(drawn.X, drawn.Y)) - Ray(kept));
+        gameObject.Position += shift;
+        _anchor += shift;
+    }
+
+    /// <summary>The canvas x where the target sits at rest: <see cref="lookAhead"/> left of the middle.</summary>
+    private float RestCanvasX => UiRect.CanvasWidth / 2f * (1f - lookAhead / (distance * TanHalfView * UiRect.CanvasWidth / UiRect.CanvasHeight));
 
     private float TanHalfView => MathF.Tan((GetComponent<Camera>()?.fieldOfView ?? 50f) * MathF.PI / 360f);
 
-    /// <summary>
-    /// The camera's height above the target that draws the target at <paramref name="canvasY"/>.
-    /// Looking down by p from distance d, a target h below the camera lies at depth d·cos p + h·sin p
-    /// and at d·sin p − h·cos p up the view; setting their ratio to the canvas height's share of
-    /// the half view gives h.
-    /// </summary>
-    private float HeightPutting(float canvasY)
+    /// <summary>The direction from the camera through a canvas point, scaled to unit depth along the view.</summary>
+    private Vector3 Ray(Vector2 canvas)
     {
-        float v = 1f - 2f * canvasY / UiRect.CanvasHeight; // up the view, -1 at the bottom edge to 1 at the top
-        float p = pitchDegrees * MathF.PI / 180f, tan = TanHalfView;
-        return distance * (MathF.Sin(p) - v * tan * MathF.Cos(p)) / (MathF.Cos(p) + v * tan * MathF.Sin(p));
+        float tan = TanHalfView;
+        float across = (2f * canvas.X / UiRect.CanvasWidth - 1f) * tan * UiRect.CanvasWidth / UiRect.CanvasHeight;
+        float up = (1f - 2f * canvas.Y / UiRect.CanvasHeight) * tan;
+        return gameObject.Forward + across * gameObject.Right + up * gameObject.Up;
     }
 
-    /// <summary>Half the width the canvas shows at the target, when the target is <paramref name="below"/> the camera.</summary>
-    private float HalfWidthAt(float below)
-    {
-        float p = pitchDegrees * MathF.PI / 180f;
-        float depth = distance * MathF.Cos(p) + below * MathF.Sin(p);
-        return depth * TanHalfView * UiRect.CanvasWidth / UiRect.CanvasHeight;
-    }
+    private Vector3 CanvasPointOf(Vector3 world) =>
+        GetComponent<Camera>() is { } camera
+            ? camera.CanvasPoint(world, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight))
+            : Vector3.Zero;
 }

@@ -18,6 +18,12 @@ public static class InPlayPanel
     /// <summary>Canvas y where the band of the riding buttons and their captions begins; below it the bike is hidden.</summary>
     public const float RidingBandTop = RidingButtons.BandTop;
 
+    /// <summary>Canvas y of the centre and the size of the pause and settings buttons in the top right corner.</summary>
+    private const float CornerButtonY = 122, CornerButtonSize = 84;
+
+    /// <summary>Canvas y where the HUD at the top of the screen ends (the corner buttons reach lowest); above it the view is covered.</summary>
+    public const float HudBottom = CornerButtonY + CornerButtonSize / 2;
+
     public static (GameObject Panel, Text Level, Text Lives, RideClock Clock) Build(GameObject canvas, GameManager manager)
     {
         var panel = UiKit.Panel(canvas, "inPlayPanel");
@@ -36,10 +42,10 @@ public static class InPlayPanel
         time.text = RideClock.Format(0);
 
         // Below the corner where the riding banner sits.
-        UiKit.IconButton(panel, "pauseButton", "pause", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Orange,
-            new Vector2(-62, 122)).Bind(manager);
-        UiKit.IconButton(panel, "settingsButton", "settings", new Vector2(1f, 0f), new Vector2(84, 84), Palette.Purple,
-            new Vector2(-162, 122)).Bind(manager).SpinIcon(SettingsIconSpin);
+        UiKit.IconButton(panel, "pauseButton", "pause", new Vector2(1f, 0f), new Vector2(CornerButtonSize, CornerButtonSize), Palette.Orange,
+            new Vector2(-62, CornerButtonY)).Bind(manager);
+        UiKit.IconButton(panel, "settingsButton", "settings", new Vector2(1f, 0f), new Vector2(CornerButtonSize, CornerButtonSize), Palette.Purple,
+            new Vector2(-162, CornerButtonY)).Bind(manager).SpinIcon(SettingsIconSpin);
 
         RidingButtons.Build(panel, new RidingActions(manager.LeftDown, manager.LeftUp, manager.RightDown, manager.RightUp,
             manager.BrakeDown, manager.BrakeUp, manager.RaceDown, manager.RaceUp));

@@ -55,6 +55,7 @@ public static class RideReport
         }
 
         output.WriteLine($"bike {bike}: {Stuntlane.Game.Content.Bikes.BikeCatalogue.Bikes[bike].Name}");
+        output.WriteLine(BikeTrial.Run(bike).ToString());
         output.WriteLine($"{"levels",-7} | {"finished (% of levels)",-47} | {"coins taken on finished rides",-47} | autopilot");
         output.WriteLine($"{"",-7} | {string.Join(" ", riders.Select(r => $"{Short(r),11}"))} | {string.Join(" ", riders.Select(r => $"{Short(r),11}"))} | seconds");
         for (int from = 1; from <= LevelFiles.LevelCount; from += 10)

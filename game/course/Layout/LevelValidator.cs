@@ -1,5 +1,8 @@
 namespace Stuntlane.Game.Course.Layout;
 
+/// <summary>A rule of a whole course that a piece breaks, or the course as a whole when <see cref="Piece"/> is null.</summary>
+public sealed record LevelFault(Piece? Piece, string Message);
+
 /// <summary>
 /// The rules a whole level must keep, beyond each line being well formed: exactly three coins, one
 /// finish, ground under the start at (0, 0), and gates that stand on ground.
@@ -8,15 +11,27 @@ public static class LevelValidator
 {
     public const int CoinsPerLevel = 3;
 
-    public static IReadOnlyList<string> Check(string fileName, LevelLayout level)
-    {
-        var errors = new List<string>();
-        void Fail(Piece? p, string message) =>
-            errors.Add(p != null && p.Line > 0 ? $"{fileName} line {p.Line}: {message}" : $"{fileName}: {message}");
+    public static IReadOnlyList<string> Check(string fileName, LevelLayout level) =>
+        Faults(level, exactCoins: true)
+            .Select(f => f.Piece is { Line: > 0 } p ? $"{fileName} line {p.Line}: {f.Message}" : $"{fileName}: {f.Message}")
+            .ToList();
 
-        int coins = level.OfKind(PieceKinds.Coin).Count();
-        if (coins != CoinsPerLevel)
-            Fail(null, $"has {coins} \"coin\" lines; a level has exactly {CoinsPerLevel} coins");
+    /// <summary>
+    /// Every rule the level breaks, each on the piece that breaks it. A level of mode 1 has exactly
+    /// <see cref="CoinsPerLevel"/> coins; a player's course (<paramref name="exactCoins"/> false) has at
+    /// most that many, and each coin past them is a fault of its own.
+    /// </summary>
+    public static IReadOnlyList<LevelFault> Faults(LevelLayout level, bool exactCoins)
+    {
+        var faults = new List<LevelFault>();
+        void Fail(Piece? p, string message) => faults.Add(new LevelFault(p, message));
+
+        var coins = level.OfKind(PieceKinds.Coin).ToList();
+        if (exactCoins && coins.Count != CoinsPerLevel)
+            Fail(null, $"has {coins.Count} \"coin\" lines; a level has exactly {CoinsPerLevel} coins");
+        else if (!exactCoins)
+            foreach (var extra in coins.Skip(CoinsPerLevel))
+                Fail(extra, $"coin: a course counts {CoinsPerLevel} coins, this is one more");
 
         var finishes = level.OfKind(PieceKinds.Finish).ToList();
         if (finishes.Count == 0) Fail(null, "has no \"finish\" line; a level needs its finish line");
@@ -32,6 +47,6 @@ public static class LevelValidator
         }
         foreach (var c in level.OfKind(PieceKinds.Checkpoint))
             if (!CourseSurface.HasGroundAt(level, c.X, c.Y)) Fail(c, $"checkpoint: no ground at x={c.X} y={c.Y} for the gate to stand on");
-        return errors;
+        return faults;
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Stuntlane.Engine.Rendering;
+using Stuntlane.Engine.UI;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
@@ -6,8 +9,9 @@ using Stuntlane.Tests.Support;
 namespace Stuntlane.Game.Tests.Level;
 
 /// <summary>
-/// The finish hands the camera to its glide; every new bike after it (the next level, a retry,
-/// a level played from the menu, a revive) must get the chase camera back.
+/// The chase camera looks further down the road the faster the bike goes, easing in and out; the finish
+/// hands it to its glide, and every new bike after it (the next level, a retry, a level played from the
+/// menu, a revive) must get the chase camera back.
 /// </summary>
 [Collection("Statics")]
 public class ChaseCameraTests
@@ -66,4 +70,40 @@ public class ChaseCameraTests
         Assert.False(BodyTrigger.finish);
         AssertTheCameraRidesWithTheBike(stage, 2f);
     }
+
+    [Fact]
+    public void The_camera_turns_down_the_road_as_the_bike_speeds_up_and_back_as_it_stops_without_a_jolt()
+    {
+        var stage = new LevelStage().Riding();
+        var camera = stage.World.MainCamera!;
+        var canvas = new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight);
+        float lastYaw = Yaw(camera), lastX = BikeCanvasX(), widestYaw = 0, fastest = 0;
+        Motorcycle_Controller.accelerate = true;
+        for (int frame = 0; frame < 12 * 60; frame++)
+        {
+            if (frame == 7 * 60) (Motorcycle_Controller.accelerate, Motorcycle_Controller.brake) = (false, true);
+            stage.Frame();
+            float yaw = Yaw(camera), x = BikeCanvasX(), speed = stage.Bike.body.velocity.X, bikeX = stage.Bike.body.position.X;
+            Assert.True(MathF.Abs(yaw - lastYaw) < 0.5f, $"the camera turned {yaw - lastYaw:0.00} degrees in frame {frame}");
+            Assert.True(MathF.Abs(x - lastX) < 8f, $"the bike jumped {x - lastX:0.0} px across the screen in frame {frame}");
+            var view = stage.Trace().GetProperty("camera").GetProperty("view");
+            Assert.InRange(bikeX, view.GetProperty("xMin").GetDouble(), view.GetProperty("xMax").GetDouble());
+            if (speed > fastest)
+            {
+                fastest = speed;
+                Assert.True(view.GetProperty("xMax").GetDouble() - bikeX > 1.2f * speed,
+                    $"at {speed:0.0} m/s the view ends {view.GetProperty("xMax").GetDouble() - bikeX:0.0} m ahead of the bike");
+            }
+            widestYaw = MathF.Max(widestYaw, yaw);
+            (lastYaw, lastX) = (yaw, x);
+        }
+        Assert.True(fastest > 18f, $"the bike only reached {fastest:0.0} m/s");
+        Assert.True(widestYaw > 15f, $"at top speed the camera turned only {widestYaw:0.0} degrees down the road");
+        Assert.True(Yaw(camera) < 1f, $"the camera still looks {Yaw(camera):0.0} degrees down the road with the bike stopped");
+
+        float BikeCanvasX() => camera.CanvasPoint(DrawnPose.Position(stage.Bike.body.gameObject), canvas).X;
+    }
+
+    /// <summary>How far the camera has turned from square to the track towards the road ahead, in degrees.</summary>
+    private static float Yaw(Camera camera) => MathF.Atan2(camera.gameObject.Forward.X, camera.gameObject.Forward.Z) * 180f / MathF.PI;
 }

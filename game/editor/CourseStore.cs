@@ -1,0 +1,142 @@
+using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.Store;
+using Stuntlane.Game.Course.Layout;
+
+namespace Stuntlane.Game.Editor;
+
+/// <summary>A course file in the courses' folder: its name, whether it is a draft, and its best time when one is known.</summary>
+public sealed record StoredCourse(string Name, bool Draft, string Path);
+
+/// <summary>
+/// The player's courses: one file each in the "courses" folder of the data folder, in the level
+/// files' text format. A rideable course is NAME.txt, a draft NAME.draft.txt. A save writes a
+/// temporary file beside the course, flushes it to disk and moves it over the old one, so a crash
+/// leaves the old file or the new one, never a torn file. Reading is bounded: a file over
+/// <see cref="MaxBytes"/> or over <see cref="MaxPieces"/> pieces is refused before it is parsed.
+/// </summary>
+public sealed class CourseStore
+{
+    public const string FolderName = "courses";
+    public const string DraftSuffix = ".draft.txt", CourseSuffix = ".txt";
+    public const long MaxBytes = 1 << 20;
+    public const int MaxPieces = 5000;
+
+    public CourseStore(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    public static CourseStore In(string dataFolder) => new(System.IO.Path.Combine(dataFolder, FolderName));
+
+    public IReadOnlyList<StoredCourse> List()
+    {
+        if (!Directory.Exists(Folder)) return Array.Empty<StoredCourse>();
+        var courses = new List<StoredCourse>();
+        foreach (var path in Directory.EnumerateFiles(Folder, "*" + CourseSuffix).Order(StringComparer.Ordinal))
+        {
+            var file = System.IO.Path.GetFileName(path);
+            bool draft = file.EndsWith(DraftSuffix, StringComparison.Ordinal);
+            var name = file[..^(draft ? DraftSuffix.Length : CourseSuffix.Length)];
+            if (CourseNames.Clean(name, out _) == name) courses.Add(new StoredCourse(name, draft, path));
+        }
+        return courses;
+    }
+
+    /// <summary>Saves the course under the player's name; a rideable save is refused while the checker finds a fault. Returns null, or why nothing was saved.</summary>
+    public string? Save(string name, CourseDocument course, bool draft)
+    {
+        var clean = CourseNames.Clean(name, out var problem);
+        if (clean == null) return problem;
+        if (!draft && CourseChecker.Check(course.Layout) is { Count: > 0 } faults)
+            return $"\"{clean}\" cannot be saved to ride: {faults[0].Message} (save it as a draft)";
+        var path = System.IO.Path.Combine(Folder, clean + (draft ? DraftSuffix : CourseSuffix));
+        var temporary = path + ".saving";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(course.ToText());
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+            // A course saved to ride replaces its draft, and a draft leaves the rideable file alone.
+            if (!draft) File.Delete(System.IO.Path.Combine(Folder, clean + DraftSuffix));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            return $"\"{clean}\" could not be saved ({e.Message})";
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Reads a course file from anywhere (a shared file, the command line): the whole course, or
+    /// null and one line saying what is wrong. A rideable course must also pass the checker; a
+    /// draft need only be well formed.
+    /// </summary>
+    public static CourseDocument? Open(string path, out string? problem)
+    {
+        var shown = QuotedText.Of(System.IO.Path.GetFileName(path));
+        string text;
+        try
+        {
+            var kind = PathKinds.Of(path);
+            if (kind != PathKind.RegularFile)
+            {
+                problem = kind == PathKind.Missing ? $"course {shown}: there is no such file" : $"course {shown}: not a regular file";
+                return null;
+            }
+            var info = new FileInfo(path);
+            if (info.Length > MaxBytes)
+            {
+                problem = $"course {shown}: the file is {info.Length} bytes; a course file is at most {MaxBytes} bytes";
+                return null;
+            }
+            text = ReadBounded(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"course {shown}: cannot be read ({e.Message})";
+            return null;
+        }
+        int lines = text.Count(c => c == '\n');
+        if (lines > MaxPieces + 100)
+        {
+            problem = $"course {shown}: {lines} lines; a course has at most {MaxPieces} pieces";
+            return null;
+        }
+        var doc = CourseDocument.Read(System.IO.Path.GetFileName(path), text, out var read);
+        if (doc == null)
+        {
+            problem = $"course {shown}: {read.Errors[0]}" + (read.Errors.Count > 1 ? $" (and {read.Errors.Count - 1} more)" : "");
+            return null;
+        }
+        if (doc.Pieces.Count > MaxPieces)
+        {
+            problem = $"course {shown}: {doc.Pieces.Count} pieces; a course has at most {MaxPieces}";
+            return null;
+        }
+        problem = null;
+        return doc;
+    }
+
+    /// <summary>Reads at most one byte past the limit, so a file that grows while it is read (or a device) cannot take the memory.</summary>
+    private static string ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[MaxBytes + 1];
+        int total = 0, n;
+        while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+        if (total > MaxBytes) throw new IOException($"the file is over {MaxBytes} bytes");
+        return new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, total);
+    }
+}
