@@ -16,7 +16,7 @@ public sealed class HeadlessHost : IHostVariant
     private readonly OverlayStack _overlays;
     private readonly HostInput _input = new();
 
-    private HeadlessHost(OverlayStack overlays) => _overlays = overlays;
+    public HeadlessHost(OverlayStack overlays) => _overlays = overlays;
 
     public const float FrameSeconds = 1f / 60f;
 
