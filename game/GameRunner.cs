@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Replay;
 
 namespace Stuntlane.Game;
 
@@ -13,6 +14,15 @@ public sealed class GameRunner
 
     public World World { get; }
 
+    /// <summary>Records the rides of the levels, when the session keeps them.</summary>
+    public RideRecorder? Recorder { get; set; }
+
+    /// <summary>
+    /// While a replay plays: whether the frame was covered when it was recorded, in place of the
+    /// ad network's own full-screen ad.
+    /// </summary>
+    public Func<bool>? Cover { get; set; }
+
     /// <summary>
     /// Runs one frame of real time. The ad network is advanced first (its clock is real time) and
     /// its events handled. While a full-screen ad is up it covers the game as another screen covers
@@ -24,9 +34,11 @@ public sealed class GameRunner
     {
         var ads = World.Services.Get<IAdScreen>();
         ads?.Advance(realSeconds);
-        bool adOnTop = ads?.FullScreen != null;
+        bool adOnTop = Cover?.Invoke() ?? ads?.FullScreen != null;
         World.Ui.Blocked = adOnTop;
+        Recorder?.BeforeFrame(realSeconds, adOnTop);
         if (adOnTop) World.StandStill();
         else World.Frame(realSeconds);
+        Recorder?.AfterFrame();
     }
 }

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
-using Stuntlane.Engine.Logging;
+using Stuntlane.Engine.UI;
 
 namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>
 /// The one way input reaches the game, the same for the window and the headless runner: the held
-/// keys, the mouse, the touches and a replay's presses are posted as inputs that the world's frame
-/// handles at its one input point. Pointers and presses are offered to the host's overlays first;
-/// what an overlay takes never reaches the game.
+/// keys, the pointer and the touches are written into the input snapshot, and every pointer,
+/// touch and press of a named button is posted to the game's UI as an event that the world's
+/// frame handles at its one input point; nothing here runs game code. Pointers and presses are
+/// offered to the host's overlays first; what an overlay takes never reaches the game.
 /// </summary>
 public sealed class HostInput
 {
@@ -28,12 +29,12 @@ public sealed class HostInput
             if (overlays.CoversScreen)
                 world.Log.Warning($"input line {press.Line}: \"{press.Name}\" not pressed at frame {press.Frame}: the screen is covered (a full-screen ad or the share dialog)");
             else
-                world.Input.Post(new ButtonPress(press.Name, $"input line {press.Line}", press.Frame));
+                world.Ui.Post(new UiEvent(UiEventKind.Press, Name: press.Name, Source: $"input line {press.Line}", Frame: press.Frame));
         }
     }
 
     /// <summary>The keys held down now.</summary>
-    public static void Keys(World world, IEnumerable<Key> held) => world.Input.Post(new KeysHeld(held.ToArray()));
+    public static void Keys(World world, IEnumerable<Key> held) => world.Input.SetKeys(held);
 
     /// <summary>
     /// The mouse at a window point (<paramref name="canvas"/> the same point on the canvas), its
@@ -43,9 +44,9 @@ public sealed class HostInput
     public void Mouse(World world, OverlayStack overlays, Vector2 window, Vector2 canvas, bool held)
     {
         world.Input.SetMouse(window, held);
-        _pointers.Route(MousePointer, canvas, held, overlays, world.Input);
+        _pointers.Route(MousePointer, canvas, held, overlays, world.Ui);
         if (overlays.CoversScreen) overlays.PointerAt(canvas);
-        else if (_mouseBefore is { } before && before != canvas) world.Input.Post(new PointerMoved(canvas));
+        else if (_mouseBefore is { } before && before != canvas) world.Ui.Post(new UiEvent(UiEventKind.FocusPointer, Position: canvas));
         _mouseBefore = canvas;
     }
 
@@ -54,6 +55,6 @@ public sealed class HostInput
     {
         world.Input.SetTouches(touches);
         foreach (var touch in touches)
-            _pointers.Route(FirstTouchPointer + touch.Id, touch.Position, !touch.Ended, overlays, world.Input);
+            _pointers.Route(FirstTouchPointer + touch.Id, touch.Position, !touch.Ended, overlays, world.Ui);
     }
 }

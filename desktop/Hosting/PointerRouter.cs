@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stuntlane.Engine.Input;
+using Stuntlane.Engine.UI;
 
 namespace Stuntlane.Desktop.Hosting;
 
@@ -12,7 +12,7 @@ public sealed class PointerRouter
 {
     private readonly Dictionary<int, bool> _ownedByOverlay = new();
 
-    public void Route(int id, Vector2 canvasPosition, bool held, OverlayStack overlays, InputState game)
+    public void Route(int id, Vector2 canvasPosition, bool held, OverlayStack overlays, UiInput game)
     {
         if (held)
         {
@@ -20,21 +20,21 @@ public sealed class PointerRouter
             {
                 overlay = overlays.Pointer(id, canvasPosition, true) || overlays.CoversScreen;
                 _ownedByOverlay[id] = overlay;
-                if (!overlay) game.Post(new PointerInput(id, canvasPosition, true));
+                if (!overlay) game.Post(new UiEvent(UiEventKind.Pointer, id, canvasPosition, true));
                 return;
             }
             if (overlay) overlays.Pointer(id, canvasPosition, true);
             else if (overlays.CoversScreen)
             {
                 // An ad came up under a held finger: let go of the game's buttons without a click.
-                game.Post(new PointersCancelled());
+                game.Post(new UiEvent(UiEventKind.ReleaseAll));
                 _ownedByOverlay[id] = true;
             }
-            else game.Post(new PointerInput(id, canvasPosition, true));
+            else game.Post(new UiEvent(UiEventKind.Pointer, id, canvasPosition, true));
             return;
         }
         if (!_ownedByOverlay.Remove(id, out bool owner)) return;
         if (owner) overlays.Pointer(id, canvasPosition, false);
-        else game.Post(new PointerInput(id, canvasPosition, false));
+        else game.Post(new UiEvent(UiEventKind.Pointer, id, canvasPosition, false));
     }
 }

@@ -225,10 +225,9 @@ public sealed class World
     public long LastPhysicsTicks { get; private set; }
 
     /// <summary>
-    /// Runs one frame of <paramref name="realSeconds"/>: first the host's posted input, before the
-    /// clocks move (the held keys, pointers, touches and presses in the order posted, then the keys
-    /// of the UI focus: <see cref="UiInput.Dispatch"/>), so what the player did applies to the whole
-    /// frame; then the physics steps due, triggers, per-frame updates, delayed calls and sequences due, after-frame steps,
+    /// Runs one frame of <paramref name="realSeconds"/>: first the host's input, before the clocks
+    /// move (the UI events it posted in their order, then the keys of the UI focus:
+    /// <see cref="UiInput.Dispatch"/>), so what the player did applies to the whole frame; then the physics steps due, triggers, per-frame updates, delayed calls and sequences due, after-frame steps,
     /// destruction, scene load, and the focus kept on a button still on screen.
     /// </summary>
     public void Frame(float realSeconds)

@@ -3,25 +3,25 @@ using System.Numerics;
 namespace Stuntlane.Engine.Input;
 
 /// <summary>
-/// One input the host posts for the coming frame (<see cref="InputState.Post"/>). The frame handles
-/// them in the order they were posted, at one point: after the starts and before the physics.
+/// Everything the input snapshot of one frame holds as the game reads it: the keys held, the tilt,
+/// the pointer and the touches. Taken from an <see cref="InputState"/> and given back to one, it
+/// makes that frame's input again exactly.
 /// </summary>
-public abstract record FrameInput;
+public sealed record FrameInput(ushort Keys, float Tilt, Vector2 Mouse, bool MouseHeld, Touch[] Touches)
+{
+    public static FrameInput Of(InputState input) =>
+        new(input.HeldMask, input.acceleration.X, input.mousePosition, input.MouseHeld, input.touches.ToArray());
 
-/// <summary>The keys held down now (the keyboard and gamepad together, and a replay's).</summary>
-public sealed record KeysHeld(IReadOnlyCollection<Key> Keys) : FrameInput;
+    public void ApplyTo(InputState input)
+    {
+        input.SetKeys(KeyMask.Keys(Keys));
+        input.acceleration = new Vector3(Tilt, 0, 0);
+        input.SetMouse(Mouse, MouseHeld);
+        input.SetTouches(Touches);
+    }
 
-/// <summary>A pointer (the mouse, a touch) on the game's UI in canvas pixels: held, or let go.</summary>
-public sealed record PointerInput(int Id, Vector2 CanvasPosition, bool Held) : FrameInput;
-
-/// <summary>The mouse pointer moved to this canvas point: a button it lies on takes the key focus.</summary>
-public sealed record PointerMoved(Vector2 CanvasPosition) : FrameInput;
-
-/// <summary>Every held pointer lets go of the game's UI without a click (an ad came up under it).</summary>
-public sealed record PointersCancelled : FrameInput;
-
-/// <summary>
-/// A tap on the place of the button named <paramref name="Name"/>, as a replay asks for it;
-/// <paramref name="Source"/> and <paramref name="Frame"/> say where it came from, for the log.
-/// </summary>
-public sealed record ButtonPress(string Name, string Source, int Frame) : FrameInput;
+    /// <summary>Two frames' input that read alike (touches compared one by one).</summary>
+    public bool SameAs(FrameInput other) =>
+        Keys == other.Keys && Tilt.Equals(other.Tilt) && Mouse.Equals(other.Mouse) && MouseHeld == other.MouseHeld
+        && Touches.AsSpan().SequenceEqual(other.Touches);
+}

@@ -8,8 +8,7 @@ public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, 
 public readonly record struct Touch(int Id, Vector2 Position, bool Began, bool Ended, Vector2 DeltaPosition = default);
 
 /// <summary>
-/// The input snapshot of one frame. The host posts what is held (<see cref="KeysHeld"/>) and the
-/// frame sets it at its input point (a test may set it directly); held,
+/// The input snapshot of one frame. The host writes what is held before the frame runs; held,
 /// pressed and released are derived from the previous frame. W, A, S and D count as the arrows.
 /// </summary>
 public sealed class InputState
@@ -17,8 +16,6 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _previous = new();
     private readonly List<Touch> _touches = new();
-    private readonly List<FrameInput> _posted = new();
-    private readonly List<FrameInput> _taken = new();
 
     /// <summary>Device tilt; only x is read by the ride.</summary>
     public Vector3 acceleration { get; set; }
@@ -44,18 +41,6 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> touches => _touches;
     public int touchCount => _touches.Count;
-
-    /// <summary>Hands an input to the coming frame, after those posted before it.</summary>
-    public void Post(FrameInput input) => _posted.Add(input);
-
-    /// <summary>The inputs posted since the last call, in posting order; the list is reused by the next call.</summary>
-    internal List<FrameInput> TakePosted()
-    {
-        _taken.Clear();
-        _taken.AddRange(_posted);
-        _posted.Clear();
-        return _taken;
-    }
 
     /// <summary>Sets what is held for the coming frame.</summary>
     public void SetKeys(IEnumerable<Key> held)
@@ -130,6 +115,22 @@ public sealed class InputState
         MouseYAxis => -mouseDelta.Y * MouseAxisPerPixel,
         _ => 0f,
     };
+
+    /// <summary>What the last frame left behind that the next one compares with: its keys and its pointer.</summary>
+    public InputCarry Carry => new(KeyMask.Of(_previous), _mousePositionBefore, _mouseBefore, _mouseReported);
+
+    /// <summary>Takes up what an earlier frame left behind, as if that frame had just run here.</summary>
+    public void Resume(InputCarry carry)
+    {
+        _previous.Clear();
+        _previous.UnionWith(KeyMask.Keys(carry.Keys));
+        _mousePositionBefore = carry.MousePosition;
+        _mouseBefore = carry.MouseHeld;
+        _mouseReported = carry.MouseReported;
+    }
+
+    /// <summary>Keys held for the coming frame, as a <see cref="KeyMask"/>.</summary>
+    public ushort HeldMask => KeyMask.Of(_held);
 
     /// <summary>Called by the frame loop once the frame has run.</summary>
     internal void EndFrame()

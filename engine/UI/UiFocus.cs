@@ -57,6 +57,13 @@ public sealed class UiFocus
         }
     }
 
+    /// <summary>Where the host last put the mouse pointer (canvas pixels); null before it first did.</summary>
+    public Vector2? LastPointer
+    {
+        get => _pointer;
+        set => _pointer = value;
+    }
+
     /// <summary>The buttons that can take the focus now, in drawing order.</summary>
     public IReadOnlyList<Button> Reachable => _reachable;
 

@@ -8,17 +8,19 @@ namespace Stuntlane.Engine.UI;
 /// <summary>
 /// Turns pointer and touch positions (in canvas pixels) into button and slider events. Each
 /// pointer is tracked from its down to its up, so several riding buttons can be held at once.
-/// The frame hands it the host's posted input at one point (<see cref="Dispatch"/>).
+/// The host posts its events (<see cref="Post"/>) and the frame hands them over at one point (<see cref="Dispatch"/>).
 /// </summary>
 public sealed class UiInput
 {
-    /// <summary>The pointer id a replay's button press taps with, apart from the mouse's and the touches'.</summary>
+    /// <summary>The pointer id a press of a named button taps with, apart from the mouse's and the touches'.</summary>
     public const int TapPointer = -1;
 
     private readonly World _world;
     private readonly Dictionary<int, Button> _held = new();
     private readonly Dictionary<int, Slider> _dragging = new();
     private readonly List<GameObject> _order = new();
+    private readonly List<UiEvent> _posted = new();
+    private readonly List<UiEvent> _dispatching = new();
 
     public UiInput(World world)
     {
@@ -34,33 +36,41 @@ public sealed class UiInput
     /// </summary>
     public bool Blocked { get; set; }
 
+    /// <summary>Hands an event to the coming frame's input point, after those posted before it.</summary>
+    public void Post(UiEvent e) => _posted.Add(e);
+
+    /// <summary>The events posted for the coming frame, in order (what a replay keeps of the frame).</summary>
+    public IReadOnlyList<UiEvent> Posted => _posted;
+
     /// <summary>True while a pointer that went down on a button or a slider is held: its motion belongs to the widget, not to the scene.</summary>
     public bool HoldsWidget => _held.Count > 0 || _dragging.Count > 0;
 
     /// <summary>
-    /// Handles the input posted for this frame, one item after another in the order posted (the
-    /// held keys, pointers and touches, a replay's presses), every click bringing the panels up
-    /// to date before the next item; then the key focus reads the frame's keys. While the canvas
-    /// is covered nothing reaches the UI and a replay's press is logged as not pressed.
+    /// Handles the events posted for this frame, one after another in the order posted (pointers
+    /// and touches, the mouse moving onto a button, presses of named buttons), every click bringing
+    /// the panels up to date before the next event; then the key focus reads the frame's keys. While
+    /// the canvas is covered nothing reaches the UI and a press is logged as not pressed.
     /// </summary>
     internal void Dispatch(InputState input)
     {
         var shown = Focus.Current;
-        foreach (var item in input.TakePosted())
+        _dispatching.Clear();
+        _dispatching.AddRange(_posted);
+        _posted.Clear();
+        foreach (var e in _dispatching)
         {
             if (Blocked)
             {
-                if (item is ButtonPress press)
-                    _world.Log.Warning($"{press.Source}: \"{press.Name}\" not pressed at frame {press.Frame}: the screen is covered (a full-screen ad or the share dialog)");
+                if (e.Kind == UiEventKind.Press)
+                    _world.Log.Warning($"{e.Source ?? "a replayed press"}: \"{e.Name}\" not pressed at frame {e.Frame}: the screen is covered (a full-screen ad or the share dialog)");
                 continue;
             }
-            switch (item)
+            switch (e.Kind)
             {
-                case KeysHeld keys: input.SetKeys(keys.Keys); break;
-                case PointerInput p: Pointer(p.Id, p.CanvasPosition, p.Held); break;
-                case PointerMoved m: Focus.Pointer(m.CanvasPosition); break;
-                case PointersCancelled: ReleaseAll(); break;
-                case ButtonPress press: Tap(press); break;
+                case UiEventKind.Pointer: Pointer(e.Id, e.Position, e.Held); break;
+                case UiEventKind.ReleaseAll: ReleaseAll(); break;
+                case UiEventKind.Press: Tap(e); break;
+                case UiEventKind.FocusPointer: Focus.Pointer(e.Position); break;
             }
         }
         if (Blocked) ReleaseAll();
@@ -68,21 +78,22 @@ public sealed class UiInput
     }
 
     /// <summary>
-    /// A replay's press: a tap at the centre of the named button, through the same hit-testing as a
-    /// click, so a button that is hidden, or lies under a panel or another widget, is not pressed.
+    /// A press of a named button: a tap at its centre, through the same hit-testing as a click, so
+    /// a button that is hidden, or lies under a panel or another widget, is not pressed.
     /// </summary>
-    private void Tap(ButtonPress press)
+    private void Tap(UiEvent press)
     {
-        var button = NamedButton(press.Name);
+        string source = press.Source ?? "a replayed press";
+        var button = NamedButton(press.Name!);
         if (button == null)
         {
-            _world.Log.Warning($"{press.Source}: no active button named {QuotedText.Of(press.Name)} to press at frame {press.Frame}");
+            _world.Log.Warning($"{source}: no active button named {QuotedText.Of(press.Name!)} to press at frame {press.Frame}");
             return;
         }
         var centre = button.GetComponent<UiRect>()!.CanvasRect.Center;
         if (HitTest(centre) != button)
         {
-            _world.Log.Warning($"{press.Source}: \"{press.Name}\" not pressed at frame {press.Frame}: something else lies over it");
+            _world.Log.Warning($"{source}: \"{press.Name}\" not pressed at frame {press.Frame}: something else lies over it");
             return;
         }
         Pointer(TapPointer, centre, true);

@@ -45,9 +45,9 @@ public class PointerRouterTests
 
     private void Tap()
     {
-        _router.Route(0, OnButton, true, _overlays, _world.Input);
-        _router.Route(0, OnButton, true, _overlays, _world.Input);
-        _router.Route(0, OnButton, false, _overlays, _world.Input);
+        _router.Route(0, OnButton, true, _overlays, _world.Ui);
+        _router.Route(0, OnButton, true, _overlays, _world.Ui);
+        _router.Route(0, OnButton, false, _overlays, _world.Ui);
         _world.Frame(1f / 60f); // the frame hands the game's UI what was posted for it
     }
 
@@ -78,10 +78,10 @@ public class PointerRouterTests
     [Fact]
     public void An_ad_that_covers_a_held_button_releases_it_without_a_click()
     {
-        _router.Route(0, OnButton, true, _overlays, _world.Input);
+        _router.Route(0, OnButton, true, _overlays, _world.Ui);
         _overlay.CoversScreen = true;
-        _router.Route(0, OnButton, true, _overlays, _world.Input);
-        _router.Route(0, OnButton, false, _overlays, _world.Input);
+        _router.Route(0, OnButton, true, _overlays, _world.Ui);
+        _router.Route(0, OnButton, false, _overlays, _world.Ui);
         _world.Frame(1f / 60f);
         Assert.Equal(new[] { "down", "up" }, _events);
         Assert.False(_button.IsHeld);

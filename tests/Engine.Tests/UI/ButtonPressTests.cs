@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
-using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.UI;
 
@@ -58,7 +57,7 @@ public sealed class ButtonPressTests
         if (state == "covered") CoverWithPanel();
         _world.Ui.Blocked = state == "blocked";
 
-        _world.Input.Post(new ButtonPress("buyButton", "input line 3", 7));
+        _world.Ui.Post(new UiEvent(UiEventKind.Press, Name: "buyButton", Source: "input line 3", Frame: 7));
         _world.Frame(1f / 60f);
 
         Assert.Equal(events, _events);
@@ -73,8 +72,8 @@ public sealed class ButtonPressTests
         _world.CreateObject("panel").AddComponent(new Panel { Refreshed = () => refreshes.Add(_events.Count) });
         _world.Frame(1f / 60f);
 
-        _world.Input.Post(new ButtonPress("buyButton", "input line 1", 1));
-        _world.Input.Post(new ButtonPress("buyButton", "input line 2", 1));
+        _world.Ui.Post(new UiEvent(UiEventKind.Press, Name: "buyButton", Source: "input line 1", Frame: 1));
+        _world.Ui.Post(new UiEvent(UiEventKind.Press, Name: "buyButton", Source: "input line 2", Frame: 1));
         _world.Frame(1f / 60f);
 
         Assert.Equal(new[] { "down", "up", "click", "down", "up", "click" }, _events);

@@ -1,5 +1,4 @@
 using Stuntlane.Engine.Core;
-using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Platform;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
@@ -44,7 +43,7 @@ internal sealed class MenuStage
     /// <summary>Taps the named buttons one after another within one frame, as an input file's presses of one frame are, and runs that frame.</summary>
     public void PressInOneFrame(params string[] names)
     {
-        foreach (string name in names) World.Input.Post(new ButtonPress(name, "test", (int)World.Time.frameCount));
+        foreach (string name in names) World.Ui.Post(new UiEvent(UiEventKind.Press, Name: name));
         Frame();
     }
 

@@ -1,0 +1,21 @@
+namespace Stuntlane.Engine.Input;
+
+/// <summary>A set of <see cref="Key"/>s as bits, one per key in the order the enum declares them.</summary>
+public static class KeyMask
+{
+    public static ushort Of(IEnumerable<Key> keys)
+    {
+        int mask = 0;
+        foreach (var k in keys) mask |= 1 << (int)k;
+        return (ushort)mask;
+    }
+
+    public static IEnumerable<Key> Keys(ushort mask)
+    {
+        foreach (var k in Enum.GetValues<Key>())
+            if ((mask & (1 << (int)k)) != 0) yield return k;
+    }
+
+    /// <summary>True when every bit set names a key.</summary>
+    public static bool IsValid(int mask) => mask >= 0 && mask < 1 << Enum.GetValues<Key>().Length;
+}
