@@ -1,5 +1,5 @@
 using Stuntlane.Desktop.Tests.Hosting;
-using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
 using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Desktop.Tests.Window;
