@@ -168,7 +168,7 @@ public sealed partial class KillAroundGroupsTests(ITestOutputHelper output)
         bool killed = process.ExitCode == 137; // 128 + SIGKILL
         if (!killed && process.ExitCode != 0)
         {
-            straceFailed = stderr.Result.StartsWith("strace: ", StringComparison.Ordinal);
+            straceFailed = stderr.Result.Split('\n').Any(l => l.StartsWith("strace: ", StringComparison.Ordinal));
             return new Trial(moment, false, false, $"exit code {process.ExitCode}: {stderr.Result}");
         }
         var acks = stderr.Result.Split('\n').Select(l => SavedLine().Match(l.TrimEnd('\r'))).Where(m => m.Success)
