@@ -26,10 +26,10 @@ public class SmoothFollow : Behaviour
     /// <summary>Metres the camera pulls back for each m/s of the target's speed.</summary>
     public float distancePerSpeed = 0.19f;
     /// <summary>Degrees the camera turns towards the road ahead for each m/s, up to <see cref="maxYawDegrees"/>.</summary>
-    public float yawPerSpeed = 1.15f;
-    public float maxYawDegrees = 27f;
+    public float yawPerSpeed = 1.45f;
+    public float maxYawDegrees = 30f;
     /// <summary>Canvas x (of 1280) where the target sits at <see cref="fastSpeed"/> and above.</summary>
-    public float fastCanvasX = 230f;
+    public float fastCanvasX = 200f;
     public float fastSpeed = 20f;
     /// <summary>Follow rates (per second) along the track and in height.</summary>
     public float followDamping = 6f;
