@@ -64,7 +64,7 @@ public static class WindowHost
                 scene.SceneLoaded();
                 window.SceneLoaded();
             };
-            code = HostLoop.Run(session, new ScriptPlayer(script, world, session.Overlays), window, trace, frames, stderr);
+            code = HostLoop.Run(session, new ScriptPlayer(script, session.Overlays), window, trace, frames, stderr);
         }
         Raylib.CloseWindow();
         return code;
