@@ -1,8 +1,9 @@
-using Stuntlane.Game.Bike;
 using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Content.Sounds;
 
 namespace Stuntlane.Game.Level;
 
@@ -20,9 +21,9 @@ public partial class GameManager
 
     protected override void Update()
     {
-        nextbtn.SetActive(Prefs.GetInt("tamperary_level") == 0);
-        ShowSwitch("SOUND", audioClick.GetComponent<AudioSource>()!, sounds);
-        ShowSwitch("MUSIC", gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
+        nextbtn.SetActive(Prefs.GetInt(StoredKeys.LevelByVideo) == 0);
+        ShowSwitch(StoredKeys.Sound, audioClick.GetComponent<AudioSource>()!, sounds);
+        ShowSwitch(StoredKeys.Music, gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
 
         if (allPanels[InPlayPanel].ActiveSelf) ShowCurrentLevel(ModeSelectionCode.ChosenLevel);
 
@@ -130,17 +131,17 @@ public partial class GameManager
             {
                 Log.Debug("level mode1 win");
                 int level = ModeSelectionCode.industriallevelsnum;
-                if (Prefs.GetInt("tamperary_level") == 0 && Prefs.GetInt("UNLOCKLEVELSM1INDUS") < level)
+                if (Prefs.GetInt(StoredKeys.LevelByVideo) == 0 && Prefs.GetInt(StoredKeys.UnlockedLevel) < level)
                 {
                     Log.Debug("next level unlocked");
-                    Prefs.SetInt("UNLOCKLEVELSM1INDUS", level);
+                    Prefs.SetInt(StoredKeys.UnlockedLevel, level);
                 }
             }
             Time.timeScale = 1f;
             ShowStars(totalCoinsCount);
             showFrontFlipsTxt.text = front_flips.ToString();
             showBackFlipsTxt.text = back_flips.ToString();
-            Prefs.SetInt("TOTALSCORE", CashAfterLevel(Prefs.GetInt("TOTALSCORE"), front_flips, back_flips));
+            Prefs.SetInt(StoredKeys.Cash, CashAfterLevel(Prefs.GetInt(StoredKeys.Cash), front_flips, back_flips));
         });
         hideAllPanels(allPanels[CompletePanel]);
         CancelInvoke(nameof(completeInvokeFun));

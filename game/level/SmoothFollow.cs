@@ -2,9 +2,9 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
 
-namespace Stuntlane.Game.Bike;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// The side-view chase camera: it stands in front of the track (on -z, looking along +z, so the bike
@@ -45,7 +45,7 @@ public class SmoothFollow : Behaviour
     /// above the riding buttons that the wheels under the body stay clear of them.
     /// </summary>
     public float topCanvasY = 150f;
-    public float bottomCanvasY = InPlayPanel.RidingBandTop - 90f;
+    public float bottomCanvasY = CoveredBands.RidingTop - 90f;
     /// <summary>The target is kept at least this many canvas pixels from the left and right edges.</summary>
     public float sideMargin = 160f;
 
