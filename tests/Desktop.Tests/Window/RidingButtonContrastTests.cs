@@ -18,6 +18,11 @@ public sealed class RidingButtonContrastTests : IDisposable
     private static readonly (int x, int y)[] RidingButtons = { (110, 610), (285, 610), (995, 610), (1170, 610) };
     /// <summary>Points of a button's plate beside its arrow: inside the 75 px radius, outside the arrow's 41 px.</summary>
     private static readonly (int dx, int dy)[] Plate = { (58, 0), (-58, 0), (0, 58), (0, -58) };
+    /// <summary>
+    /// Points on a button's rim, inside its 75 px radius but outside the 66 px of a pressed one: on
+    /// four sides, since the scene behind one of them may be as dark as the plate.
+    /// </summary>
+    private static readonly (int dx, int dy)[] Edge = { (71, 0), (-71, 0), (0, 71), (0, -71) };
     private static readonly (int x, int y) PauseButton = (1190, 100);
     private const double LeastContrast = 3.0;
 
@@ -83,7 +88,7 @@ public sealed class RidingButtonContrastTests : IDisposable
     /// <summary>
     /// Null when the throttle (held) is drawn pressed and the brake (not held) is not: the held one's
     /// arrow is dimmed, its plate is nearly opaque, and its edge has drawn in, so the snow shows
-    /// where the brake still shows its plate.
+    /// beside it where the brake still shows its plate.
     /// </summary>
     private static string? Pressed(Ppm shot)
     {
@@ -92,7 +97,8 @@ public sealed class RidingButtonContrastTests : IDisposable
         if (gasArrow > 0.8 || brakeArrow < 0.85) return $"the held arrow is as bright as the other ({gasArrow:0.00} against {brakeArrow:0.00})";
         double gasPlate = Plate.Max(p => Luminance(shot[gas.x + p.dx, gas.y + p.dy]));
         if (gasPlate > 0.03) return $"the held button's plate lets the snow through (luminance {gasPlate:0.000})";
-        double gasEdge = Luminance(shot[gas.x, gas.y + 71]), brakeEdge = Luminance(shot[brake.x, brake.y + 71]);
+        double gasEdge = Edge.Max(p => Luminance(shot[gas.x + p.dx, gas.y + p.dy]));
+        double brakeEdge = Edge.Max(p => Luminance(shot[brake.x + p.dx, brake.y + p.dy]));
         if (gasEdge < brakeEdge + 0.1) return $"the held button has not drawn in: its edge {gasEdge:0.00}, the brake's {brakeEdge:0.00}";
         return null;
     }
