@@ -23,5 +23,6 @@ public static class GameStatics
         AllAdsInitialize.ResetStatics();
         AdsBootstrap.ResetStatics();
         RideClock.ResetStatics();
+        BestTimes.ResetStatics();
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Game.Level;
 
@@ -122,8 +123,8 @@ public partial class GameManager
     public void completeInvokeFun()
     {
         CompletionAds();
-        // The next level and the pay land in the store together, or neither does: a kill between
-        // them would leave the level open and the cash unpaid. The steps keep their order inside.
+        // The next level, the best time and the pay land in the store together, or none does: a kill
+        // between them would leave the level open and the cash unpaid. The steps keep their order inside.
         Prefs.WriteTogether(() =>
         {
             if (ModeSelectionCode.modevalue == 1)
@@ -135,6 +136,7 @@ public partial class GameManager
                     Log.Debug("next level unlocked");
                     Prefs.SetInt("UNLOCKLEVELSM1INDUS", level);
                 }
+                if (RideClock.current is { } clock) BestTimes.Keep(Prefs, level, BestTimes.Milliseconds(clock.seconds), totalCoinsCount);
             }
             Time.timeScale = 1f;
             ShowStars(totalCoinsCount);

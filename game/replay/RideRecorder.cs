@@ -13,7 +13,7 @@ namespace Stuntlane.Game.Replay;
 /// loads: its random source is seeded afresh (the seed goes in the replay) and from the next frame
 /// on every frame is kept as the game was given it. It ends when the complete or the fail panel
 /// comes up: the ride is saved as the level's last replay, and a finish faster than the level's
-/// best becomes its best replay and its best time. Leaving a level half-ridden keeps nothing.
+/// best (which the level keeps itself) also as its best replay. Leaving a level half-ridden keeps nothing.
 /// </summary>
 public sealed class RideRecorder
 {
@@ -92,12 +92,13 @@ public sealed class RideRecorder
         Keep(ride);
     }
 
+    /// <summary>Saves the ride as the level's last, and as its best when it beat the best it began with.</summary>
     private void Keep(Replay ride)
     {
         Save(ride, _files?.LastPath(ride.Level));
-        if (ride.FinishMilliseconds is not { } ms) return;
-        if (BestTimes.IsNewBest(_world.Prefs, ride.Level, ms)) Save(ride, _files?.BestPath(ride.Level));
-        BestTimes.Keep(_world.Prefs, ride.Level, ms, ride.Coins);
+        string bestKey = BestTimes.TimeKey(ride.Level);
+        int bestBefore = ride.Stored.FirstOrDefault(s => s.Key == bestKey).Value;
+        if (ride.FinishMilliseconds is { } ms && (bestBefore <= 0 || ms < bestBefore)) Save(ride, _files?.BestPath(ride.Level));
     }
 
     private void Save(Replay ride, string? path)
