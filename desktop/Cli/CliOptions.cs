@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Store;
 using Stuntlane.Game;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Desktop.Cli;
 
@@ -31,9 +32,9 @@ public sealed record CliOptions
     /// <summary>The graphics quality of this run: the command line's, else the stored setting.</summary>
     public GraphicsQuality GraphicsQuality(IPrefs prefs) => Graphics switch
     {
-        "high" => Game.GraphicsQuality.High,
-        "low" => Game.GraphicsQuality.Low,
-        "auto" => Game.GraphicsQuality.Auto,
+        "high" => Game.Ui.GraphicsQuality.High,
+        "low" => Game.Ui.GraphicsQuality.Low,
+        "auto" => Game.Ui.GraphicsQuality.Auto,
         _ => GraphicsSetting.Read(prefs),
     };
 

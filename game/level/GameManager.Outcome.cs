@@ -1,9 +1,9 @@
-using Stuntlane.Game.Bike;
 using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Content.Sounds;
 
 namespace Stuntlane.Game.Level;
 
@@ -21,9 +21,9 @@ public partial class GameManager
 
     protected override void Update()
     {
-        nextbtn.SetActive(Prefs.GetInt("tamperary_level") == 0);
-        ShowSwitch("SOUND", audioClick.GetComponent<AudioSource>()!, sounds);
-        ShowSwitch("MUSIC", gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
+        nextbtn.SetActive(Prefs.GetInt(StoredKeys.LevelByVideo) == 0);
+        ShowSwitch(StoredKeys.Sound, audioClick.GetComponent<AudioSource>()!, sounds);
+        ShowSwitch(StoredKeys.Music, gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
 
         if (allPanels[InPlayPanel].ActiveSelf) ShowCurrentLevel(ModeSelectionCode.ChosenLevel);
 
@@ -123,26 +123,25 @@ public partial class GameManager
     public void completeInvokeFun()
     {
         CompletionAds();
-        // The next level, the best time and the pay land in the store together, or none does: a kill
-        // between them would leave the level open and the cash unpaid. The steps keep their order inside.
+        // The next level and the pay land in the store together, or neither does: a kill between
+        // them would leave the level open and the cash unpaid. The steps keep their order inside.
         Prefs.WriteTogether(() =>
         {
             if (ModeSelectionCode.modevalue == 1)
             {
                 Log.Debug("level mode1 win");
                 int level = ModeSelectionCode.industriallevelsnum;
-                if (Prefs.GetInt("tamperary_level") == 0 && Prefs.GetInt("UNLOCKLEVELSM1INDUS") < level)
+                if (Prefs.GetInt(StoredKeys.LevelByVideo) == 0 && Prefs.GetInt(StoredKeys.UnlockedLevel) < level)
                 {
                     Log.Debug("next level unlocked");
-                    Prefs.SetInt("UNLOCKLEVELSM1INDUS", level);
+                    Prefs.SetInt(StoredKeys.UnlockedLevel, level);
                 }
-                if (RideClock.current is { } clock) BestTimes.Keep(Prefs, level, BestTimes.Milliseconds(clock.seconds), totalCoinsCount);
             }
             Time.timeScale = 1f;
             ShowStars(totalCoinsCount);
             showFrontFlipsTxt.text = front_flips.ToString();
             showBackFlipsTxt.text = back_flips.ToString();
-            Prefs.SetInt("TOTALSCORE", CashAfterLevel(Prefs.GetInt("TOTALSCORE"), front_flips, back_flips));
+            Prefs.SetInt(StoredKeys.Cash, CashAfterLevel(Prefs.GetInt(StoredKeys.Cash), front_flips, back_flips));
         });
         hideAllPanels(allPanels[CompletePanel]);
         CancelInvoke(nameof(completeInvokeFun));

@@ -3,8 +3,8 @@ using Stuntlane.Engine.Input;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Replay;
 
@@ -13,13 +13,16 @@ namespace Stuntlane.Game.Replay;
 /// loads: its random source is seeded afresh (the seed goes in the replay) and from the next frame
 /// on every frame is kept as the game was given it. It ends when the complete or the fail panel
 /// comes up: the ride is saved as the level's last replay, and a finish faster than the level's
-/// best (which the level keeps itself) also as its best replay. Leaving a level half-ridden keeps nothing.
+/// best (which the complete panel keeps) also as its best replay. Leaving a level half-ridden keeps nothing.
 /// </summary>
 public sealed class RideRecorder
 {
     /// <summary>The stored values a ride reads; a replay carries them so it rides from the same start.</summary>
     private static readonly string[] RideKeys =
-        { "TOTALSCORE", "control", "UNLOCKLEVELSM1INDUS", "tamperary_level", "SOUND", "MUSIC", "SelectedBtns", "graphics" };
+        {
+            StoredKeys.Cash, StoredKeys.Control, StoredKeys.UnlockedLevel, StoredKeys.LevelByVideo,
+            StoredKeys.Sound, StoredKeys.Music, StoredKeys.LevelPage, StoredKeys.Graphics,
+        };
 
     private readonly World _world;
     private readonly ReplayFiles? _files;
@@ -49,7 +52,7 @@ public sealed class RideRecorder
         _ride = null;
         _starting = null;
         _world.Ui.Recording = null;
-        if (scene != GamePlayScene.SceneName || ModeSelectionCode.modevalue != 1) return;
+        if (scene != SceneNames.GamePlay || ModeSelectionCode.modevalue != 1) return;
         int seed = _world.Random.Range(0, int.MaxValue);
         _world.Random.Reseed(seed);
         int level = ModeSelectionCode.industriallevelsnum;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui;
 
@@ -38,7 +39,7 @@ public static class CompletePanel
         var cash = Row(card, "cashEarned", "CASH", 0.75f);
         cash.color = Palette.Gold;
         cash.gameObject.AddComponent(new CashSummary { text = cash });
-        AddFinishSummary(card, best);
+        AddFinishSummary(card, best, clock);
 
         var home = UiKit.IconButton(card, "homeButton", "home", new Vector2(0.5f, 0.88f), new Vector2(90, 84), Palette.Blue,
             CompleteButtonRow.HomeWithNext).Bind(manager);
@@ -69,7 +70,7 @@ public static class CompletePanel
     /// Beside the stars: "NEW BEST" on the left, on the right the medal won over the time the next
     /// medal needs.
     /// </summary>
-    private static void AddFinishSummary(GameObject card, Text best)
+    private static void AddFinishSummary(GameObject card, Text best, RideClock clock)
     {
         var newBest = UiKit.Centered(card, "newBestBadge", new Vector2(0.5f, 0.26f), new Vector2(104, 52), new Vector2(-258, 0));
         UiKit.Paint(newBest, Palette.Red, ImageShape.Rounded, Palette.Outline);
@@ -81,7 +82,7 @@ public static class CompletePanel
             offset: new Vector2(0, 18));
         card.AddComponent(new FinishSummary
         {
-            best = best, newBest = newBest, medal = medal, medalDisc = disc, medalName = name, next = next,
+            best = best, clock = clock, newBest = newBest, medal = medal, medalDisc = disc, medalName = name, next = next,
         });
     }
 }

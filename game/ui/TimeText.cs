@@ -1,3 +1,4 @@
+using Stuntlane.Game.Names;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Level;
 

@@ -1,3 +1,4 @@
+using Stuntlane.Game.Names;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Level;

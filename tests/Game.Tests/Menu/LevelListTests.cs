@@ -149,11 +149,11 @@ public class LevelListTests
         string Text(string name) => stage.World.Find(name)!.GetComponent<Stuntlane.Engine.UI.Text>()!.text;
         Stuntlane.Engine.Rendering.Color Star(int level, int i) => stage.World.Find($"level{level}Star{i}")!.GetComponent<Stuntlane.Engine.UI.Image>()!.color;
         Assert.Equal("0:21.00", Text("level2Best"));
-        Assert.Equal(new[] { Stuntlane.Game.Ui.Palette.Gold, Stuntlane.Game.Ui.Palette.Gold, Stuntlane.Game.Ui.Palette.StarEmpty }, new[] { Star(2, 1), Star(2, 2), Star(2, 3) });
+        Assert.Equal(new[] { Stuntlane.Game.Names.Palette.Gold, Stuntlane.Game.Names.Palette.Gold, Stuntlane.Game.Names.Palette.StarEmpty }, new[] { Star(2, 1), Star(2, 2), Star(2, 3) });
         var medal = Stuntlane.Game.Level.MedalTable.Of(2)!.For(21_000);
         Assert.Equal(medal != Stuntlane.Game.Level.Medal.None, stage.Shown("level2Medal"));
         Assert.Equal("", Text("level3Best"));
         Assert.False(stage.Shown("level3Medal"));
-        Assert.Equal(Stuntlane.Game.Ui.Palette.StarEmpty, Star(3, 1));
+        Assert.Equal(Stuntlane.Game.Names.Palette.StarEmpty, Star(3, 1));
     }
 }
