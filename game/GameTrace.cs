@@ -51,6 +51,14 @@ public static class GameTrace
         var medal = level is { } l && best is { } b ? MedalTable.Of(l)?.For(b) ?? Medal.None : Medal.None;
         w.WriteString("medal", medal.ToString().ToLowerInvariant());
         w.WriteBoolean("replay", world.Services.Get<ReplayPlayback>() != null);
+        if (GhostRider.current is { } ghost)
+        {
+            w.WriteStartObject("ghost");
+            w.WriteNumber("x", Math.Round(ghost.Shown.X, 4));
+            w.WriteNumber("y", Math.Round(ghost.Shown.Y, 4));
+            w.WriteEndObject();
+        }
+        else w.WriteNull("ghost");
         w.WriteNumber("panel", GameManager.instance?.ActivePanelIndex ?? -1);
         w.WriteNumber("lives", GameManager.total_lives);
         w.WriteNumber("coins", GameManager.totalCoinsCount);

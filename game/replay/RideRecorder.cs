@@ -57,6 +57,17 @@ public sealed class RideRecorder
         var stored = RideKeys.Append(BestTimes.TimeKey(level)).Append(BestTimes.CoinsKey(level))
             .Select(key => new KeyValuePair<string, int>(key, _world.Prefs.GetInt(key))).ToArray();
         _starting = (level, MainMenuScript.carSelected, seed, stored, _world.Ui.Focus.LastPointer);
+        StartGhost(level);
+    }
+
+    /// <summary>With the ghost switched on, a level that has a best ride rides with its ghost.</summary>
+    private void StartGhost(int level)
+    {
+        if (_files == null || !GhostSetting.On(_world.Prefs)) return;
+        var best = _files.ReadBest(level, out string? problem);
+        if (problem != null) _world.Log.Warning($"no ghost: the best replay {problem}");
+        if (best is not { Poses.Count: > 0 }) return;
+        _world.CreateObject("ghostStarter").AddComponent(new GhostStarter { poses = best.Poses });
     }
 
     /// <summary>Keeps the coming frame: its length, whether an ad covers the game, and the input as the game will read it.</summary>
@@ -76,10 +87,11 @@ public sealed class RideRecorder
             FrameInput.Of(_world.Input)));
     }
 
-    /// <summary>Ends the ride once the frame just run brought up the complete or the fail panel.</summary>
+    /// <summary>Keeps the ghost's pose when it is due, and ends the ride once the frame just run brought up the complete or the fail panel.</summary>
     public void AfterFrame()
     {
         if (_ride == null || GameManager.instance is not { } manager) return;
+        KeepPose(_ride);
         int panel = manager.ActivePanelIndex;
         if (panel != GameManager.CompletePanel && panel != GameManager.FailPanel) return;
         var ride = _ride;
@@ -88,6 +100,14 @@ public sealed class RideRecorder
         if (panel == GameManager.CompletePanel && RideClock.current is { } clock)
             ride.FinishMilliseconds = BestTimes.Milliseconds(clock.seconds);
         Keep(ride);
+    }
+
+    private void KeepPose(Replay ride)
+    {
+        if (RideClock.current?.RideSeconds is not { } t || (ride.Poses.Count > 0 && t < ride.Poses[^1].Time + GhostPose.Interval)) return;
+        if (_world.FindObjectOfType<Motorcycle_Controller>() is not { } bike) return;
+        var body = bike.body.gameObject.Position;
+        ride.Poses.Add(new GhostPose(t, body.X, body.Y, bike.BodyAngle));
     }
 
     /// <summary>Saves the ride as the level's last, and as its best when it beat the best it began with.</summary>

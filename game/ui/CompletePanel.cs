@@ -39,7 +39,7 @@ public static class CompletePanel
         var cash = Row(card, "cashEarned", "CASH", 0.75f);
         cash.color = Palette.Gold;
         cash.gameObject.AddComponent(new CashSummary { text = cash });
-        AddFinishSummary(card, best, clock);
+        AddFinishSummary(card, best, clock, manager);
 
         var home = UiKit.IconButton(card, "homeButton", "home", new Vector2(0.5f, 0.88f), new Vector2(90, 84), Palette.Blue,
             CompleteButtonRow.HomeWithNext).Bind(manager);
@@ -67,19 +67,24 @@ public static class CompletePanel
     }
 
     /// <summary>
-    /// Beside the stars: "NEW BEST" on the left, on the right the medal won over the time the next
-    /// medal needs.
+    /// Beside the stars: "NEW BEST" on the left with "RACE YOUR GHOST" (the level again, against the
+    /// ride just made), on the right the medal won over the time the next medal needs.
     /// </summary>
-    private static void AddFinishSummary(GameObject card, Text best, RideClock clock)
+    private static void AddFinishSummary(GameObject card, Text best, RideClock clock, GameManager manager)
     {
-        var newBest = UiKit.Centered(card, "newBestBadge", new Vector2(0.5f, 0.26f), new Vector2(104, 52), new Vector2(-258, 0));
+        var newBest = UiKit.Centered(card, "newBestBadge", new Vector2(0.5f, 0.26f), new Vector2(108, 112), new Vector2(-258, -6));
         UiKit.Paint(newBest, Palette.Red, ImageShape.Rounded, Palette.Outline);
-        UiKit.Label(newBest, "newBestTxt", "NEW\nBEST", new Vector2(0.5f, 0.5f), new Vector2(100, 50), 20, bold: true);
+        UiKit.Label(newBest, "newBestTxt", "NEW BEST", new Vector2(0.5f, 0.2f), new Vector2(104, 30), 18, bold: true);
         var medal = UiKit.Centered(card, "medalBadge", new Vector2(0.5f, 0.26f), new Vector2(96, 96), new Vector2(258, -12));
         var disc = UiKit.Paint(medal, Palette.Gold, ImageShape.Circle, Palette.Outline);
         var name = UiKit.Label(medal, "medalTxt", "", new Vector2(0.5f, 0.5f), new Vector2(94, 30), 19, Palette.Outline, bold: true);
         var next = UiKit.Label(medal, "nextMedalTxt", "", new Vector2(0.5f, 1f), new Vector2(140, 26), 16, bold: true,
             offset: new Vector2(0, 18));
+        // After a new best, ride the level again against the ghost of the ride just made.
+        var race = UiKit.Centered(newBest, "raceGhostButton", new Vector2(0.5f, 0.7f), new Vector2(100, 58));
+        UiKit.Paint(race, Palette.Purple, ImageShape.Rounded, Palette.Outline);
+        race.AddComponent(new Button()).onClick += () => manager.buttonsFunctions("restartButton");
+        UiKit.Label(race, "raceGhostCaption", "RACE YOUR\nGHOST", new Vector2(0.5f, 0.5f), new Vector2(98, 56), 15, bold: true);
         card.AddComponent(new FinishSummary
         {
             best = best, clock = clock, newBest = newBest, medal = medal, medalDisc = disc, medalName = name, next = next,
