@@ -17,7 +17,6 @@ public static class StuntlaneGame
     {
         // Each subsystem registers its scenes and templates here.
         PracticeScene.Register(world);
-        AdsBootstrap.Register(world);
         world.Services.Set<IVideoReward>(new MenuVideoReward());
         MainScene.Register(world);
         MainMenuScene.Register(world);

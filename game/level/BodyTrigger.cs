@@ -110,8 +110,9 @@ public class BodyTrigger : Behaviour
     {
         Log.Debug("check for checkpoint tag check...");
         if (alreadyCrashed) return;
-        if (CrashReport.cause != CrashCause.Bomb)
-            CrashReport.cause = touched switch
+        var report = CrashReport.Of(World);
+        if (report.Cause != CrashCause.Bomb)
+            report.Cause = touched switch
             {
                 Tags.OffCourse => CrashCause.FellOff,
                 Tags.Hazard => CrashCause.Hazard,

@@ -129,7 +129,7 @@ public class Motorcycle_Controller : Behaviour
     protected override void Start()
     {
         ClearRideFlags();
-        CrashReport.cause = CrashCause.None;
+        CrashReport.Of(World).Cause = CrashCause.None;
 
         var follow = World.MainCamera?.gameObject.GetComponent<SmoothFollow>();
         follow?.Follow(body.gameObject);

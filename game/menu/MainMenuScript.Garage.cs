@@ -112,7 +112,7 @@ public partial class MainMenuScript
     private void PickBike()
     {
         PlayClick();
-        var ads = AllAdsFunctions.Instance;
+        var ads = AllAdsFunctions.In(World);
         ads.showRectangle1();
         ads.ShowInterstitail3();
         carSelected = counterCars;

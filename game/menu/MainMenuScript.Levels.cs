@@ -100,13 +100,13 @@ public partial class MainMenuScript
     {
         level_unlock = true;
         twohundred = false;
-        AllAdsFunctions.Instance.ShowRewardedKorvoADS();
+        AllAdsFunctions.In(World).ShowRewardedKorvoADS();
     }
 
     /// <summary>Closes the watch-video offer.</summary>
     public void cross_watch_video()
     {
-        AllAdsFunctions.Instance.hideNormalBanner2();
+        AllAdsFunctions.In(World).hideNormalBanner2();
         watch_video_pannel.SetActive(false);
     }
 

@@ -15,7 +15,7 @@ public partial class MainMenuScript
     public void settingsFunction()
     {
         PlayClick();
-        var ads = AllAdsFunctions.Instance;
+        var ads = AllAdsFunctions.In(World);
         ads.hideBigBanner1();
         ads.showBigBanner2();
         settingsPanel.SetActive(true);

@@ -80,7 +80,7 @@ public partial class MainMenuScript : Behaviour
         levelSelected = 0;
         level_unlock_check();
         RestoreLevelPage();
-        var ads = AllAdsFunctions.Instance;
+        var ads = AllAdsFunctions.In(World);
         ads.hideRectangle1();
         ads.hideRectangle2();
         ads.hidePexlaNative1();
@@ -149,7 +149,7 @@ public partial class MainMenuScript : Behaviour
 
     public void functionCalling()
     {
-        var ads = AllAdsFunctions.Instance;
+        var ads = AllAdsFunctions.In(World);
         switch (clickBtns)
         {
             case forBtns.PLAY:
@@ -243,7 +243,7 @@ public partial class MainMenuScript : Behaviour
         }
         else if (settingsPanel.ActiveSelf)
         {
-            var ads = AllAdsFunctions.Instance;
+            var ads = AllAdsFunctions.In(World);
             ads.hideBigBanner2();
             ads.showBigBanner1();
             settingsPanel.SetActive(false);

@@ -90,7 +90,7 @@ public sealed class RideRecorder
         _ride = null;
         _world.Ui.Recording = null;
         ride.Coins = GameManager.totalCoinsCount;
-        if (panel == GameManager.CompletePanel && RideClock.current is { } clock)
+        if (panel == GameManager.CompletePanel && RideClock.In(_world) is { } clock)
             ride.FinishMilliseconds = BestTimes.Milliseconds(clock.seconds);
         Keep(ride);
     }

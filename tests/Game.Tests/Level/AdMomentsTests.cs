@@ -20,7 +20,7 @@ public class AdMomentsTests
         var startup = MainScene.AddAdObjects(stage.World, new AdSettings());
         stage.World.FlushPending();
         stage.World.DestroyImmediate(startup);
-        return (stage, AllAdsFunctions.Instance);
+        return (stage, AllAdsFunctions.In(stage.World));
     }
 
     /// <summary>
