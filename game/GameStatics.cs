@@ -16,9 +16,12 @@ public static class GameStatics
         GameManager.ResetStatics();
         Checkpoint.ResetStatics();
         BodyTrigger.ResetStatics();
+        CrashReport.ResetStatics();
         ModeSelectionCode.ResetStatics();
         MainMenuScript.ResetStatics();
         AllAdsFunctions.ResetStatics();
         AllAdsInitialize.ResetStatics();
+        AdsBootstrap.ResetStatics();
+        RideClock.ResetStatics();
     }
 }

@@ -39,7 +39,7 @@ public static class GameTrace
     /// </summary>
     private static void WriteLevel(Utf8JsonWriter w, World world)
     {
-        if (RideClock.In(world)?.RideSeconds is { } seconds) w.WriteNumber("time", Math.Round(seconds, 4));
+        if (RideClock.current?.RideSeconds is { } seconds) w.WriteNumber("time", Math.Round(seconds, 4));
         else w.WriteNull("time");
         w.WriteNumber("panel", GameManager.instance?.ActivePanelIndex ?? -1);
         w.WriteNumber("lives", GameManager.total_lives);

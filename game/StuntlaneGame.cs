@@ -17,6 +17,7 @@ public static class StuntlaneGame
     {
         // Each subsystem registers its scenes and templates here.
         PracticeScene.Register(world);
+        AdsBootstrap.Register(world);
         world.Services.Set<IVideoReward>(new MenuVideoReward());
         MainScene.Register(world);
         MainMenuScene.Register(world);

@@ -8,6 +8,4 @@ public sealed class ServiceRegistry
     public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
 
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-
-    public void Remove<T>() where T : class => _services.Remove(typeof(T));
 }

@@ -8,6 +8,12 @@ namespace Stuntlane.Game.Ads;
 /// <summary>Sets the ads up for a world: the ad settings and the network.</summary>
 public static class AdsBootstrap
 {
+    /// <summary>The world the game runs in; the ad manager's look-up searches its loaded scenes.</summary>
+    internal static World? world;
+
+    /// <summary>Remembers the world the ad manager's look-up searches.</summary>
+    public static void Register(World world) => AdsBootstrap.world = world;
+
     /// <summary>
     /// Reads the ad settings from the data folder and sets up the simulated network in mode
     /// <paramref name="mode"/> (unless the host installed one).
@@ -47,4 +53,6 @@ public static class AdsBootstrap
         log.Warning($"unknown ad mode \"{name}\" (modes: {string.Join(", ", AdModes.Names)}); using realistic");
         return AdMode.Realistic;
     }
+
+    internal static void ResetStatics() => world = null;
 }

@@ -74,34 +74,38 @@ public class AllAdsFunctions : Behaviour
     private IRewardedVideoAd? _handlersAttachedTo;
 
     /// <summary>
-    /// The manager of <paramref name="world"/>. When none has been created there yet, the first one
-    /// among the world's loaded scenes' objects is taken and kept across scene loads; when there is
-    /// none at all, one is made, so callers always reach a manager (its placements do nothing until
-    /// created). A manager of another world is never handed out.
+    /// The manager. When none has been created yet, the first one among the loaded scenes' objects
+    /// is taken and kept across scene loads; when there is none at all, one is made, so callers
+    /// always reach a manager (its placements do nothing until created).
     /// </summary>
-    public static AllAdsFunctions In(World world)
+    public static AllAdsFunctions Instance
     {
-        if (_instance != null && _instance.World == world) return _instance;
-        _instance = world.FindObjectOfType<AllAdsFunctions>();
-        if (_instance == null)
+        get
         {
-            world.Log.Info("no ad manager in the loaded scenes; one is made for the rest of the run");
-            _instance = world.CreateObject(nameof(AllAdsFunctions)).AddComponent<AllAdsFunctions>();
+            if (_instance != null) return _instance;
+            var world = AdsBootstrap.world
+                ?? throw new InvalidOperationException("the ad manager is looked up before the game registered its world");
+            _instance = world.FindObjectOfType<AllAdsFunctions>();
+            if (_instance == null)
+            {
+                world.Log.Info("no ad manager in the loaded scenes; one is made for the rest of the run");
+                _instance = world.CreateObject(nameof(AllAdsFunctions)).AddComponent<AllAdsFunctions>();
+            }
+            world.DontDestroyOnLoad(_instance.gameObject);
+            return _instance;
         }
-        world.DontDestroyOnLoad(_instance.gameObject);
-        return _instance;
     }
 
     protected override void Awake()
     {
-        if (_instance == null || _instance == this || _instance.World != World)
+        if (_instance == null || _instance == this)
         {
             _instance = this;
             World.DontDestroyOnLoad(gameObject);
         }
         else
         {
-            // A scene loaded again brings its own manager object: the world's first one stays the only one.
+            // A scene loaded again brings its own manager object: the first one stays the only one.
             World.DestroyImmediate(gameObject);
         }
     }

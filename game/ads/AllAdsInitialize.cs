@@ -37,7 +37,7 @@ public class AllAdsInitialize : Behaviour
         {
             initializeOnce = false;
             AllAdsFunctions.BannerAtLeft = true;
-            var ads = AllAdsFunctions.In(World);
+            var ads = AllAdsFunctions.Instance;
             ads.initPexlaBannerBig1(BannerBig1Id);
             ads.initPexlaBannerBig2(BannerBig2Id);
             ads.initPexlaBannerNormal1(BannerNormal1Id);
@@ -59,27 +59,27 @@ public class AllAdsInitialize : Behaviour
     /// <summary>Loads the start-up scene.</summary>
     public void LoadNextScene() => Scenes.LoadScene(SceneNames.Main);
 
-    public void hideInterstitial() => AllAdsFunctions.In(World).showPexlaInsterstitial = false;
-    public void shownormalbanner1() => AllAdsFunctions.In(World).showNormalBanner1();
-    public void hidenormalbanner1() => AllAdsFunctions.In(World).hideNormalBanner1();
-    public void shownormalbanner2() => AllAdsFunctions.In(World).showNormalBanner2();
-    public void hidenormalbanner2() => AllAdsFunctions.In(World).hideNormalBanner2();
-    public void shownative1() => AllAdsFunctions.In(World).showPexlaNative1();
-    public void hidenative1() => AllAdsFunctions.In(World).hidePexlaNative1();
-    public void shownative2() => AllAdsFunctions.In(World).showPexlaNative2();
-    public void hidenative2() => AllAdsFunctions.In(World).hidePexlaNative2();
-    public void showbigbanner1() => AllAdsFunctions.In(World).showBigBanner1();
-    public void hidebigbanner1() => AllAdsFunctions.In(World).hideBigBanner1();
-    public void showbigbanner2() => AllAdsFunctions.In(World).showBigBanner2();
-    public void hidebigbanner2() => AllAdsFunctions.In(World).hideBigBanner2();
-    public void showrectangle1() => AllAdsFunctions.In(World).showRectangle1();
-    public void hiderectangle1() => AllAdsFunctions.In(World).hideRectangle1();
-    public void showrectangle2() => AllAdsFunctions.In(World).showRectangle2();
-    public void hiderectangle2() => AllAdsFunctions.In(World).hideRectangle2();
-    public void showinterstitial1() => AllAdsFunctions.In(World).ShowInterstitail1();
-    public void showinterstitial2() => AllAdsFunctions.In(World).ShowInterstitail2();
-    public void showpexlarewardedvideo() => AllAdsFunctions.In(World).ShowPexlaVideo();
-    public void showkorvorewardedvideo() => AllAdsFunctions.In(World).ShowRewardedKorvoADS();
+    public void hideInterstitial() => AllAdsFunctions.Instance.showPexlaInsterstitial = false;
+    public void shownormalbanner1() => AllAdsFunctions.Instance.showNormalBanner1();
+    public void hidenormalbanner1() => AllAdsFunctions.Instance.hideNormalBanner1();
+    public void shownormalbanner2() => AllAdsFunctions.Instance.showNormalBanner2();
+    public void hidenormalbanner2() => AllAdsFunctions.Instance.hideNormalBanner2();
+    public void shownative1() => AllAdsFunctions.Instance.showPexlaNative1();
+    public void hidenative1() => AllAdsFunctions.Instance.hidePexlaNative1();
+    public void shownative2() => AllAdsFunctions.Instance.showPexlaNative2();
+    public void hidenative2() => AllAdsFunctions.Instance.hidePexlaNative2();
+    public void showbigbanner1() => AllAdsFunctions.Instance.showBigBanner1();
+    public void hidebigbanner1() => AllAdsFunctions.Instance.hideBigBanner1();
+    public void showbigbanner2() => AllAdsFunctions.Instance.showBigBanner2();
+    public void hidebigbanner2() => AllAdsFunctions.Instance.hideBigBanner2();
+    public void showrectangle1() => AllAdsFunctions.Instance.showRectangle1();
+    public void hiderectangle1() => AllAdsFunctions.Instance.hideRectangle1();
+    public void showrectangle2() => AllAdsFunctions.Instance.showRectangle2();
+    public void hiderectangle2() => AllAdsFunctions.Instance.hideRectangle2();
+    public void showinterstitial1() => AllAdsFunctions.Instance.ShowInterstitail1();
+    public void showinterstitial2() => AllAdsFunctions.Instance.ShowInterstitail2();
+    public void showpexlarewardedvideo() => AllAdsFunctions.Instance.ShowPexlaVideo();
+    public void showkorvorewardedvideo() => AllAdsFunctions.Instance.ShowRewardedKorvoADS();
 
     internal static void ResetStatics() => initializeOnce = true;
 }

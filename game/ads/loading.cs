@@ -23,7 +23,7 @@ public class loading : Behaviour
         loadingpanel.SetActive(true);
         videosplashpanel.SetActive(false);
         yield return new WaitForSeconds(0.1f);
-        AllAdsFunctions.In(World).ShowInterstitail1();
+        AllAdsFunctions.Instance.ShowInterstitail1();
         yield return new WaitForSeconds(1f);
         Scenes.LoadScene(SceneNames.MainMenu);
     }

@@ -110,9 +110,8 @@ public class BodyTrigger : Behaviour
     {
         Log.Debug("check for checkpoint tag check...");
         if (alreadyCrashed) return;
-        var report = CrashReport.Of(World);
-        if (report.Cause != CrashCause.Bomb)
-            report.Cause = touched switch
+        if (CrashReport.cause != CrashCause.Bomb)
+            CrashReport.cause = touched switch
             {
                 Tags.OffCourse => CrashCause.FellOff,
                 Tags.Hazard => CrashCause.Hazard,

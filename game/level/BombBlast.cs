@@ -34,7 +34,7 @@ public class BombBlast : Behaviour
             hit.attachedRigidbody?.AddExplosionForce(power, centre, radius, UpwardsModifier);
 
         if (Motorcycle_Controller.crash) return;
-        CrashReport.Of(World).Cause = CrashCause.Bomb;
+        CrashReport.cause = CrashCause.Bomb;
 
         if (Array.IndexOf(WheelResetLevels, MainMenuScript.levelSelected) >= 0) ResetTurningWheel();
         blastEffect.SetActive(true);

@@ -11,37 +11,37 @@ public partial class GameManager
     /// <summary>The level starts without the big banner, on the banner set of riding.</summary>
     private void LevelStartAds()
     {
-        AllAdsFunctions.In(World).hideBigBanner1();
+        AllAdsFunctions.Instance.hideBigBanner1();
         ResumeAds();
     }
 
     private void FailAds()
     {
-        var ads = AllAdsFunctions.In(World);
+        var ads = AllAdsFunctions.Instance;
         ads.showRectangle2();
         ads.ShowInterstitail4();
     }
 
     private void CompletionAds()
     {
-        var ads = AllAdsFunctions.In(World);
+        var ads = AllAdsFunctions.Instance;
         ads.showPexlaNative1();
         ads.ShowInterstitail5();
     }
 
     private void PauseAds()
     {
-        var ads = AllAdsFunctions.In(World);
+        var ads = AllAdsFunctions.Instance;
         ads.showPexlaNative2();
         ads.ShowInterstitail5();
     }
 
-    private void SettingsOpenedAds() => AllAdsFunctions.In(World).showPexlaNative2();
+    private void SettingsOpenedAds() => AllAdsFunctions.Instance.showPexlaNative2();
 
     /// <summary>The banner set of riding, brought back by closing the settings and by resuming.</summary>
     private void ResumeAds()
     {
-        var ads = AllAdsFunctions.In(World);
+        var ads = AllAdsFunctions.Instance;
         ads.hideRectangle1();
         ads.hideRectangle2();
         ads.hidePexlaNative1();

@@ -129,7 +129,7 @@ public class Motorcycle_Controller : Behaviour
     protected override void Start()
     {
         ClearRideFlags();
-        CrashReport.Of(World).Cause = CrashCause.None;
+        CrashReport.cause = CrashCause.None;
 
         var follow = World.MainCamera?.gameObject.GetComponent<SmoothFollow>();
         follow?.Follow(body.gameObject);

@@ -128,7 +128,7 @@ public partial class MainMenuScript
     {
         if (!Owned(counterCars)) return;
         PlayClick();
-        var ads = AllAdsFunctions.In(World);
+        var ads = AllAdsFunctions.Instance;
         ads.showRectangle1();
         ads.ShowInterstitail3();
         carSelected = counterCars;

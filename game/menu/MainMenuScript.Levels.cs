@@ -100,13 +100,13 @@ public partial class MainMenuScript
     {
         level_unlock = true;
         twohundred = false;
-        AllAdsFunctions.In(World).ShowRewardedKorvoADS();
+        AllAdsFunctions.Instance.ShowRewardedKorvoADS();
     }
 
     /// <summary>Closes the watch-video offer.</summary>
     public void cross_watch_video()
     {
-        AllAdsFunctions.In(World).hideNormalBanner2();
+        AllAdsFunctions.Instance.hideNormalBanner2();
         watch_video_pannel.SetActive(false);
     }
 

@@ -15,7 +15,7 @@ public partial class MainMenuScript
     public void settingsFunction()
     {
         PlayClick();
-        var ads = AllAdsFunctions.In(World);
+        var ads = AllAdsFunctions.Instance;
         ads.hideBigBanner1();
         ads.showBigBanner2();
         settingsPanel.SetActive(true);

@@ -80,7 +80,7 @@ public partial class MainMenuScript : Behaviour, IPanelRefresh
         levelSelected = 0;
         level_unlock_check();
         RestoreLevelPage();
-        var ads = AllAdsFunctions.In(World);
+        var ads = AllAdsFunctions.Instance;
         ads.hideRectangle1();
         ads.hideRectangle2();
         ads.hidePexlaNative1();
@@ -149,7 +149,7 @@ public partial class MainMenuScript : Behaviour, IPanelRefresh
 
     public void functionCalling()
     {
-        var ads = AllAdsFunctions.In(World);
+        var ads = AllAdsFunctions.Instance;
         switch (clickBtns)
         {
             case forBtns.PLAY:
@@ -243,7 +243,7 @@ public partial class MainMenuScript : Behaviour, IPanelRefresh
         }
         else if (settingsPanel.ActiveSelf)
         {
-            var ads = AllAdsFunctions.In(World);
+            var ads = AllAdsFunctions.Instance;
             ads.hideBigBanner2();
             ads.showBigBanner1();
             settingsPanel.SetActive(false);

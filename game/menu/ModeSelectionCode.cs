@@ -111,7 +111,7 @@ public class ModeSelectionCode : Behaviour
             level_number = a;
             menu.level_txt.text = LockedLevelTexts[b];
             menu.watch_video_pannel.SetActive(true);
-            Ads.AllAdsFunctions.In(World).showNormalBanner2();
+            Ads.AllAdsFunctions.Instance.showNormalBanner2();
             return;
         }
         Prefs.SetInt(StoredKeys.LevelByVideo, 0);

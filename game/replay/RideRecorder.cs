@@ -85,7 +85,7 @@ public sealed class RideRecorder
         var ride = _ride;
         _ride = null;
         ride.Coins = GameManager.totalCoinsCount;
-        if (panel == GameManager.CompletePanel && RideClock.In(_world) is { } clock)
+        if (panel == GameManager.CompletePanel && RideClock.current is { } clock)
             ride.FinishMilliseconds = BestTimes.Milliseconds(clock.seconds);
         Keep(ride);
     }

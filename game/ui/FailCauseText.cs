@@ -10,7 +10,7 @@ public class FailCauseText : Behaviour
     public Text message = null!;
     public Text hint = null!;
 
-    protected override void OnEnable() => (message.text, hint.text) = For(CrashReport.Of(World).Cause);
+    protected override void OnEnable() => (message.text, hint.text) = For(CrashReport.cause);
 
     public static (string Message, string Hint) For(CrashCause cause) => cause switch
     {

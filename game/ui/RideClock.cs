@@ -10,6 +10,9 @@ namespace Stuntlane.Game.Ui;
 /// </summary>
 public class RideClock : Behaviour
 {
+    /// <summary>The clock of the level that is running, for the trace; null outside a level.</summary>
+    public static RideClock? current;
+
     public Text text = null!;
     public float seconds;
 
@@ -21,15 +24,14 @@ public class RideClock : Behaviour
     /// <summary>The ride's time so far, or null before the ride has begun.</summary>
     public float? RideSeconds => started ? seconds : null;
 
-    /// <summary>The clock of the level running in <paramref name="world"/>, for the trace and the replays; null outside a level.</summary>
-    public static RideClock? In(World world) => world.Services.Get<RideClock>();
-
-    protected override void Awake() => World.Services.Set(this);
+    protected override void Awake() => current = this;
 
     protected override void OnDestroy()
     {
-        if (In(World) == this) World.Services.Remove<RideClock>();
+        if (current == this) current = null;
     }
+
+    internal static void ResetStatics() => current = null;
 
     protected override void Update()
     {

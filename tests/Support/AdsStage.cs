@@ -34,7 +34,7 @@ public sealed class AdsStage
     public GameRunner Runner { get; }
     public RecordingPrefs Prefs { get; }
 
-    public AllAdsFunctions Ads => AllAdsFunctions.In(World);
+    public AllAdsFunctions Ads => AllAdsFunctions.Instance;
 
     public void Pump(int frames = 1)
     {

@@ -31,7 +31,7 @@ public class AdOnTopTests
         public LevelStage Stage { get; }
         public ScriptedAdNetwork Net { get; }
         public GameRunner Runner { get; }
-        public AllAdsFunctions Ads => AllAdsFunctions.In(Stage.World);
+        public AllAdsFunctions Ads => AllAdsFunctions.Instance;
         public int Panel => Stage.Panel;
 
         /// <summary>Runs frames for that much real time, the player holding <paramref name="held"/> all along.</summary>

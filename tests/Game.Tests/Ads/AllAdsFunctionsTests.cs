@@ -285,7 +285,7 @@ public class AllAdsFunctionsTests
         ads.ShowInterstitail2();
         stage.World.Scenes.LoadNow(SceneNames.MainMenu);
         stage.Pump();
-        Assert.Same(ads, AllAdsFunctions.In(stage.World));
+        Assert.Same(ads, AllAdsFunctions.Instance);
         Assert.False(ads.gameObject.IsDestroyed);
 
         stage.Load(ads.interstitialExtra);
@@ -302,7 +302,7 @@ public class AllAdsFunctionsTests
         stage.World.FlushPending();
 
         Assert.True(second.IsDestroyed);
-        Assert.Same(first, AllAdsFunctions.In(stage.World));
+        Assert.Same(first, AllAdsFunctions.Instance);
         Assert.Same(first, Assert.Single(stage.Managers));
     }
 
@@ -321,7 +321,7 @@ public class AllAdsFunctionsTests
 
         stage.World.Scenes.LoadNow(SceneNames.MainMenu);
         Assert.Same(manager, Assert.Single(stage.Managers));
-        Assert.Same(manager, AllAdsFunctions.In(stage.World));
+        Assert.Same(manager, AllAdsFunctions.Instance);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public class LoadingScreenTests
             Assert.Equal(SceneNames.MainMenu, world.Scenes.ActiveSceneName);
             AssertAt(7.1, world.Time.time - firstFrame);
             Assert.Null(screen.FullScreen);
-            var ads = AllAdsFunctions.In(world);
+            var ads = AllAdsFunctions.Instance;
             Assert.True(ads.showPexlaInsterstitial);
             Assert.False(ads.interstitial!.IsLoaded());
             Assert.Equal(mode == "instant", ads.interstitialExtra!.IsLoaded());

@@ -17,7 +17,7 @@ public class AdMomentsTests
     {
         var stage = new LevelStage();
         stage.WithAds();
-        return (stage, AllAdsFunctions.In(stage.World));
+        return (stage, AllAdsFunctions.Instance);
     }
 
     /// <summary>

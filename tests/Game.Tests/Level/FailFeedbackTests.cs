@@ -48,7 +48,7 @@ public class FailFeedbackTests
 
         Assert.Equal(GameManager.FailPanel, stage.Panel);
         Assert.Equal(message, stage.TextOf("failMessage"));
-        Assert.Equal(FailCauseText.For(CrashReport.Of(stage.World).Cause).Hint, stage.TextOf("failHint"));
+        Assert.Equal(FailCauseText.For(CrashReport.cause).Hint, stage.TextOf("failHint"));
     }
 
     [Fact]
@@ -58,15 +58,15 @@ public class FailFeedbackTests
         stage.ReachCheckpoint();
         BombUnderTheFrontWheel(stage);
         stage.Frames(12);
-        Assert.Equal(CrashCause.Bomb, CrashReport.Of(stage.World).Cause);
+        Assert.Equal(CrashCause.Bomb, CrashReport.cause);
         stage.Run(3.1f);
         stage.Press("chanceReviveButton");
         stage.Frames(2);
-        Assert.Equal(CrashCause.None, CrashReport.Of(stage.World).Cause);
+        Assert.Equal(CrashCause.None, CrashReport.cause);
 
         stage.Crash();
 
-        Assert.Equal(CrashCause.Hit, CrashReport.Of(stage.World).Cause);
+        Assert.Equal(CrashCause.Hit, CrashReport.cause);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class FocusPauseTests
     {
         var (stage, net) = Level();
         stage.Riding();
-        var ads = AllAdsFunctions.In(stage.World);
+        var ads = AllAdsFunctions.Instance;
         int loads = net.LoadsRequested(ads.interstitialExtra4!);
         var bannersUp = net.Banners.Where(b => b.IsVisible).ToList();
 
