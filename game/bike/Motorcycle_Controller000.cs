@@ -245,7 +245,7 @@ public class Motorcycle_Controller000 : Behaviour
         AddBodyTorque(-groundedWeightFactor * wheeeleeee * (accelerate ? multiplier : 1f) * fdt);
     }
 
-    private void ApplyLean(float fdt)
+    internal void ApplyLean(float fdt)
     {
         if (left)
         {

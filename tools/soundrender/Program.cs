@@ -1,5 +1,10 @@
 using Stuntlane.SoundRender;
 
-// soundrender [FOLDER]   writes every sound and the mix of a scripted ride as WAV files into
-//                        FOLDER (default: sound-render) and prints peak, loudness and DC of each
-return RenderCommand.Run(args.Length > 0 ? args[0] : "sound-render", Console.Out);
+// soundrender FOLDER   writes every sound and the mix of a scripted ride as WAV files into FOLDER
+//                      and prints peak, loudness and DC of each
+if (args.Length != 1)
+{
+    Console.Error.WriteLine("usage: soundrender FOLDER   (the folder the WAV files are written to)");
+    return 2;
+}
+return RenderCommand.Run(args[0], Console.Out);

@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.IO.Compression;
 using System.Runtime.CompilerServices;
-using System.Text;
 using System.Text.Json;
 
 namespace Stuntlane.Desktop.Tests.Hosting;
@@ -13,7 +11,7 @@ namespace Stuntlane.Desktop.Tests.Hosting;
 /// work. Fields are only ever added to the trace, so the comparison takes the simulation's fields as
 /// the program wrote them and ignores any others.
 /// When the game is meant to ride differently (a changed level, bike or physics rule), write the
-/// reference again: STUNTLANE_WRITE_GOLDEN=1 dotnet test --filter GoldenRideTests
+/// reference again as <see cref="GoldenTrace"/> says.
 /// </summary>
 public sealed class GoldenRideTests : IDisposable
 {
@@ -32,22 +30,10 @@ public sealed class GoldenRideTests : IDisposable
     [Fact]
     public void Level_100_rides_exactly_as_it_did_before_the_speed_work()
     {
-        string golden = Path.Combine(GoldenFolder(), "level100-ride.trace.gz");
         var lines = Ride(Path.Combine(GoldenFolder(), "level100-ride.txt"));
-        if (Environment.GetEnvironmentVariable("STUNTLANE_WRITE_GOLDEN") == "1")
-        {
-            using var gzip = new GZipStream(File.Create(golden), CompressionLevel.SmallestSize);
-            gzip.Write(Encoding.UTF8.GetBytes(string.Join('\n', lines) + "\n"));
-            return;
-        }
-
-        using var reader = new StreamReader(new GZipStream(File.OpenRead(golden), CompressionMode.Decompress));
-        var expected = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(Frames, expected.Length);
         Assert.Equal(Frames, lines.Count);
-        int differs = Enumerable.Range(0, Frames).FirstOrDefault(i => lines[i] != expected[i], -1);
-        Assert.True(differs < 0, $"the ride left the reference at frame {differs}:\nwas {expected[Math.Max(differs, 0)]}\nnow {lines[Math.Max(differs, 0)]}");
-        Assert.Contains("\"completeBool\":false", expected[^1]); // still riding: the reference is not a stopped game
+        GoldenTrace.Check("level100-ride", lines);
+        Assert.Contains("\"completeBool\":false", lines[^1]); // still riding: the reference is not a stopped game
     }
 
     /// <summary>Runs the program and keeps, of each trace line, the simulation's fields in their written form.</summary>

@@ -1,18 +1,14 @@
-using System.Security.Cryptography;
 using Stuntlane.Game;
 
 namespace Stuntlane.Desktop.Tests.Hosting;
 
 /// <summary>
 /// Scripted runs over every scene whose traces must not change by a single byte unless the game's
-/// behaviour is meant to change. The expected hashes live in GoldenTraces.txt beside this file;
-/// when a change of behaviour is intended, run the tests with STUNTLANE_UPDATE_GOLDEN=1 to write
-/// them anew and commit the file with the change.
+/// behaviour is meant to change; the references are kept by <see cref="GoldenTrace"/>.
 /// </summary>
 [Collection("Statics")]
 public sealed class GoldenTraceTests : IDisposable
 {
-    private const string UpdateVariable = "STUNTLANE_UPDATE_GOLDEN";
     private readonly string _dir = Directory.CreateTempSubdirectory("stuntlane-golden-").FullName;
 
     public GoldenTraceTests() => GameStatics.ResetAll();
@@ -46,44 +42,6 @@ public sealed class GoldenTraceTests : IDisposable
         var run = RunResult.Of(args);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
-        string actual = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(trace)));
-        if (Environment.GetEnvironmentVariable(UpdateVariable) == "1")
-        {
-            GoldenFile.Write(name, actual);
-            return;
-        }
-        string kept = Path.Combine(Path.GetTempPath(), $"stuntlane-golden-{name}.jsonl");
-        File.Copy(trace, kept, overwrite: true);
-        Assert.True(GoldenFile.Read(name) == actual,
-            $"the trace of '{name}' changed (kept at {kept}); if the change is intended, run the tests with {UpdateVariable}=1 and commit GoldenTraces.txt");
-    }
-
-    /// <summary>The hashes file in the source tree, one "name hash" line a run.</summary>
-    private static class GoldenFile
-    {
-        private static readonly object Gate = new();
-
-        private static string PathInSource([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-            Path.Combine(Path.GetDirectoryName(here)!, "GoldenTraces.txt");
-
-        private static Dictionary<string, string> Load()
-        {
-            string path = PathInSource();
-            if (!File.Exists(path)) return new();
-            return File.ReadAllLines(path).Where(l => l.Contains(' '))
-                .ToDictionary(l => l[..l.IndexOf(' ')], l => l[(l.IndexOf(' ') + 1)..]);
-        }
-
-        public static string? Read(string name) => Load().GetValueOrDefault(name);
-
-        public static void Write(string name, string hash)
-        {
-            lock (Gate)
-            {
-                var all = Load();
-                all[name] = hash;
-                File.WriteAllLines(PathInSource(), all.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value}"));
-            }
-        }
+        GoldenTrace.Check(name, File.ReadAllLines(trace));
     }
 }

@@ -26,4 +26,17 @@ public sealed class RunResult
 
     public static List<JsonElement> ReadTrace(string path) =>
         File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+
+    /// <summary>
+    /// The frames a program still running (or stopped mid-frame) has traced so far: every whole line,
+    /// without a last one it has not finished writing; none while the file is not there yet.
+    /// </summary>
+    public static List<JsonElement> ReadTraceSoFar(string path)
+    {
+        if (!File.Exists(path)) return new();
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        string text = new StreamReader(file).ReadToEnd();
+        return text[..(text.LastIndexOf('\n') + 1)].Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+    }
 }

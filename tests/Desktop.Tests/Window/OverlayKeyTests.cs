@@ -29,17 +29,30 @@ public sealed class OverlayKeyTests : IDisposable
         {
             recording.Watch(_ => false, TimeSpan.FromSeconds(3)); // the ad's close button comes after 2 s
             recording.RunOnScreen("xdotool keydown Escape; sleep 0.2; xdotool keyup Escape");
-            recording.Watch(_ => false, TimeSpan.FromSeconds(90)); // the program stops itself at its last frame
+            // Answered once the menu has run a second and a half past the closing: the held key is long up by then.
+            recording.Watch(_ => FramesAfterClosing(RunResult.ReadTraceSoFar(trace)) >= SettledFrames, TimeSpan.FromSeconds(90));
         }
         string log = recording.Stop();
         Assert.True(adUp, "the start-up ad never came up\n" + log);
 
-        var lines = RunResult.ReadTrace(trace);
-        int closed = lines.FindLastIndex(l => l.GetProperty("ads").GetProperty("fullscreen").ValueKind == JsonValueKind.String) + 1;
+        var lines = RunResult.ReadTraceSoFar(trace);
+        int closed = ClosingFrame(lines);
         Assert.True(closed > 0 && closed < lines.Count, $"the Escape did not close the ad ({lines.Count} frames traced)\n" + log);
         var after = lines.Skip(closed).Select(l => l.GetProperty("menuPanel").GetInt32()).ToList();
         Assert.DoesNotContain(QuitPanel, after);
         Assert.Contains(0, after);
+    }
+
+    private const int SettledFrames = 90;
+
+    /// <summary>The first frame with no full-screen ad after the last one with it; 0 while the ad has not closed.</summary>
+    private static int ClosingFrame(List<JsonElement> lines) =>
+        lines.FindLastIndex(l => l.GetProperty("ads").GetProperty("fullscreen").ValueKind == JsonValueKind.String) + 1;
+
+    private static int FramesAfterClosing(List<JsonElement> lines)
+    {
+        int closed = ClosingFrame(lines);
+        return closed == 0 ? 0 : lines.Count - closed;
     }
 
     /// <summary>A point of the yellow "AD" badge at the full-screen ad's top left corner.</summary>

@@ -243,6 +243,36 @@ public class BikeRotationScriptTests
         Assert.Equal((on, rate, byR, fast), (_orbit.autoRotateOn, _orbit.autoRotateSpeed, _orbit.rkeyActive, _orbit.faster));
     }
 
+    /// <summary>
+    /// The input step adds the auto-rotation first, then reads R, shift and the reverse switch: the
+    /// frame one of them changes still turns at the rate (degrees a second) that held before it.
+    /// </summary>
+    [Theory]
+    [InlineData("r released", 0f)]
+    [InlineData("shift pressed", 0f)]
+    [InlineData("shift released", 5f)]
+    [InlineData("reverse set", 1f)]
+    public void The_frame_a_key_changes_auto_rotation_still_turns_at_the_rate_before_it(string change, float rate)
+    {
+        switch (change)
+        {
+            case "r released": Key(Engine.Input.Key.R, true); break;
+            case "shift released": Key(Engine.Input.Key.LeftShift, true); Frame(); break;
+            case "reverse set": _orbit.autoRotateOn = true; Frame(); break;
+        }
+        float velocity = _orbit.velocityX, heading = _orbit.rotationYAxis;
+
+        switch (change)
+        {
+            case "r released": Key(Engine.Input.Key.R, false); break;
+            case "shift pressed": Key(Engine.Input.Key.LeftShift, true); break;
+            case "shift released": Key(Engine.Input.Key.LeftShift, false); break;
+            case "reverse set": _orbit.autoRotateReverse = true; Frame(); break;
+        }
+
+        Assert.Equal(velocity + rate * Dt, _orbit.rotationYAxis - heading, 5);
+    }
+
     [Fact]
     public void Auto_rotation_on_at_start_counts_as_switched_on_by_r()
     {

@@ -132,6 +132,27 @@ public class CombineMeshesCodefTests
     }
 
     [Fact]
+    public void Parts_of_an_object_away_from_the_origin_draw_where_they_stood_after_the_merge()
+    {
+        var root = _world.CreateObject("Away");
+        root.Position = new Vector3(40, -3, 7);
+        root.Rotation = Euler.ToQuaternion(new Vector3(0, 35, 12));
+        root.LocalScale = new Vector3(1.5f, 1, 0.5f);
+        var arm = Part("Arm", root, new Vector3(2, 1, 0), new Color(0.9f, 0.3f, 0.1f));
+        arm.LocalRotation = Euler.ToQuaternion(new Vector3(20, 0, 45));
+        Part("Hand", arm, new Vector3(0, 3, 1), new Color(0.1f, 0.8f, 0.2f));
+        Part("Glass", root, new Vector3(-2, 0, 1), new Color(0.5f, 0.7f, 1f, 0.4f));
+        root.AddComponent<CombineMeshesCodef>();
+        _world.FlushPending();
+        var before = DrawnTriangles();
+
+        StartWithoutTime();
+
+        Assert.Equal(before, DrawnTriangles());
+        Assert.Equal(2, DrawnMeshes());
+    }
+
+    [Fact]
     public void The_parts_are_switched_off_and_children_inactive_at_start_are_left_as_they_are()
     {
         var root = _world.CreateObject("Look");
