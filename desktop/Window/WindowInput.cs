@@ -26,6 +26,7 @@ public sealed class WindowInput
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.R, Key.R), (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.P, Key.P),
     };
 
     private static readonly (GamepadButton button, Key game)[] PadMap =
@@ -64,6 +65,7 @@ public sealed class WindowInput
         }
         _held.UnionWith(script.HeldKeys);
         HostInput.Keys(world, _held);
+        HostInput.Focus(world, Raylib.IsWindowFocused());
 
         float tilt = 0;
         if (Raylib.IsGamepadAvailable(0))

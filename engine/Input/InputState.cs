@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Stuntlane.Engine.Input;
 
-public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift }
+/// <summary>The keys the game reads; new keys go at the end (a replay stores them as bits in this order, 16 at most).</summary>
+public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift, Q, E, P }
 
 /// <summary>A touch point in canvas pixels (y down); <paramref name="DeltaPosition"/> is how far it moved since the last frame.</summary>
 public readonly record struct Touch(int Id, Vector2 Position, bool Began, bool Ended, Vector2 DeltaPosition = default);
@@ -39,6 +40,13 @@ public sealed class InputState
 
     public bool multiTouchEnabled { get; set; } = true;
 
+    /// <summary>Whether the game's window has the system's focus; the host sets it each frame.</summary>
+    public bool focused { get; set; } = true;
+    private bool _focusedBefore = true;
+
+    /// <summary>True in the frame the window lost the focus (another window was brought to the front).</summary>
+    public bool FocusLost => !focused && _focusedBefore;
+
     public IReadOnlyList<Touch> touches => _touches;
     public int touchCount => _touches.Count;
 
@@ -46,7 +54,11 @@ public sealed class InputState
     public void SetKeys(IEnumerable<Key> held)
     {
         _held.Clear();
-        foreach (var k in held) _held.Add(k);
+        // A set is read through its own enumerator: through the interface a frame would allocate one.
+        if (held is HashSet<Key> set)
+            foreach (var k in set) _held.Add(k);
+        else
+            foreach (var k in held) _held.Add(k);
     }
 
     public void SetKey(Key key, bool down)
@@ -102,6 +114,15 @@ public sealed class InputState
     private bool HeldBefore(Key k) => RawBefore(k) || (Alias(k) is { } a && RawBefore(a));
 
     public bool GetKey(Key k) => HeldNow(k);
+
+    /// <summary>A key that went down this frame, as itself (W is W here, not the up arrow); null when none did.</summary>
+    public Key? FirstKeyDown()
+    {
+        foreach (var k in _held)
+            if (!_previous.Contains(k)) return k;
+        return null;
+    }
+
     public bool GetKeyDown(Key k) => HeldNow(k) && !HeldBefore(k);
     public bool GetKeyUp(Key k) => !HeldNow(k) && HeldBefore(k);
 
@@ -138,6 +159,7 @@ public sealed class InputState
         _previous.Clear();
         foreach (var k in _held) _previous.Add(k);
         _mouseBefore = MouseHeld;
+        _focusedBefore = focused;
         _mousePositionBefore = mousePosition;
         mouseDelta = Vector2.Zero;
         MousePressed = false;
