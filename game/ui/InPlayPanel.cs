@@ -55,14 +55,25 @@ public static class InPlayPanel
         return (panel, level, lives, clock);
     }
 
+    /// <summary>Size of a badge of the top-left row, and the room its caption keeps clear of the outline at each side.</summary>
+    public static readonly Vector2 BadgeSize = new(130, 76);
+    public const float BadgeCaptionMargin = 10f;
+
+    /// <summary>Canvas x of the left edge of the badge in this slot of the top-left row (its top is at y 20).</summary>
+    public static float BadgeLeft(int slot) => 20 + slot * 142;
+
+    /// <summary>The caption's colour: a pale tint of the accent, as the full accent is too dark to read on the dark box.</summary>
+    public static Color CaptionTint(Color accent) =>
+        new(0.45f + 0.55f * accent.R, 0.45f + 0.55f * accent.G, 0.45f + 0.55f * accent.B);
+
     /// <summary>A small box of the top-left row: a caption over a value; returns the value's text.</summary>
     private static Text Badge(GameObject panel, string name, string caption, int slot, Color accent)
     {
-        var box = UiKit.Rect(panel, name, Vector2.Zero, Vector2.Zero, new Vector2(130, 76), new Vector2(20 + slot * 142, 20));
+        var box = UiKit.Rect(panel, name, Vector2.Zero, Vector2.Zero, BadgeSize, new Vector2(BadgeLeft(slot), 20));
         UiKit.Paint(box, Palette.Hud, ImageShape.Rounded, accent);
-        // The caption is a pale tint of the accent: the full accent is too dark to read on the dark box.
-        var tint = new Color(0.45f + 0.55f * accent.R, 0.45f + 0.55f * accent.G, 0.45f + 0.55f * accent.B);
-        UiKit.Label(box, name + "Caption", caption, new Vector2(0.5f, 0.27f), new Vector2(126, 24), 18, tint, bold: true);
+        // A long caption ("NO CHECKPOINT") shrinks to the label's width, so the label keeps clear of the rounded outline.
+        UiKit.Label(box, name + "Caption", caption, new Vector2(0.5f, 0.27f), new Vector2(BadgeSize.X - 2 * BadgeCaptionMargin, 24), 18,
+            CaptionTint(accent), bold: true);
         return UiKit.Label(box, name + "Value", "", new Vector2(0.5f, 0.66f), new Vector2(126, 40), 36, bold: true);
     }
 }
