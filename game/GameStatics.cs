@@ -1,5 +1,6 @@
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Bike;
+using Stuntlane.Game.Editor;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 
@@ -21,5 +22,7 @@ public static class GameStatics
         AllAdsFunctions.ResetStatics();
         AllAdsInitialize.ResetStatics();
         AdsBootstrap.ResetStatics();
+        TestRide.ResetStatics();
+        EditorSession.ResetStatics();
     }
 }

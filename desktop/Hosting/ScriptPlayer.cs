@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using System.Numerics;
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Logging;
+using Stuntlane.Game.Editor;
 
 namespace Stuntlane.Desktop.Hosting;
 
@@ -67,6 +68,10 @@ public sealed class ScriptPlayer
                 break;
             case PressEvent p:
                 Press(p, frame);
+                break;
+            case EditorEvent e:
+                if (EditorCommands.Run(_world, e.Command) is { } problem)
+                    _world.Log.Warning($"input line {e.Line}: editor {e.Command} at frame {frame}: {problem}");
                 break;
         }
     }

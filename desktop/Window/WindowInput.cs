@@ -27,6 +27,11 @@ public sealed class WindowInput
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.R, Key.R), (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Backspace, Key.Delete),
+        (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.F, Key.F), (KeyboardKey.C, Key.C),
+        (KeyboardKey.U, Key.U), (KeyboardKey.Y, Key.Y), (KeyboardKey.T, Key.T), (KeyboardKey.G, Key.G),
+        (KeyboardKey.Equal, Key.Equal), (KeyboardKey.KpAdd, Key.Equal),
+        (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
     };
 
     private static readonly (GamepadButton button, Key game)[] PadMap =
@@ -35,6 +40,10 @@ public sealed class WindowInput
         (GamepadButton.LeftFaceLeft, Key.LeftArrow), (GamepadButton.LeftFaceRight, Key.RightArrow),
         (GamepadButton.MiddleRight, Key.Escape),
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
+        // The course editor's: X undoes, Y rides, the shoulders step through the tools, the triggers size.
+        (GamepadButton.RightFaceLeft, Key.U), (GamepadButton.RightFaceUp, Key.Tab),
+        (GamepadButton.LeftTrigger1, Key.G), (GamepadButton.RightTrigger1, Key.T),
+        (GamepadButton.LeftTrigger2, Key.Q), (GamepadButton.RightTrigger2, Key.E),
     };
 
     private readonly PointerRouter _pointers = new();

@@ -2,7 +2,12 @@ using System.Numerics;
 
 namespace Stuntlane.Engine.Input;
 
-public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift }
+public enum Key
+{
+    UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift,
+    // The course editor's keys.
+    Tab, Delete, Q, E, F, C, U, Y, T, G, Equal, Minus,
+}
 
 /// <summary>A touch point in canvas pixels (y down); <paramref name="DeltaPosition"/> is how far it moved since the last frame.</summary>
 public readonly record struct Touch(int Id, Vector2 Position, bool Began, bool Ended, Vector2 DeltaPosition = default);

@@ -60,6 +60,9 @@ public sealed class UiFocus
     /// <summary>The buttons that can take the focus now, in drawing order.</summary>
     public IReadOnlyList<Button> Reachable => _reachable;
 
+    /// <summary>Where the pointer was last seen on the canvas; null until a host reports one (headless runs have none).</summary>
+    public Vector2? PointerPosition => _pointer;
+
     /// <summary>
     /// The mouse pointer in canvas pixels, given by the host each frame: when it has moved onto a
     /// button that can take the focus, that button takes it.

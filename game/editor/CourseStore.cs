@@ -33,12 +33,19 @@ public sealed class CourseStore
         var courses = new List<StoredCourse>();
         foreach (var path in Directory.EnumerateFiles(Folder, "*" + CourseSuffix).Order(StringComparer.Ordinal))
         {
-            var file = System.IO.Path.GetFileName(path);
-            bool draft = file.EndsWith(DraftSuffix, StringComparison.Ordinal);
-            var name = file[..^(draft ? DraftSuffix.Length : CourseSuffix.Length)];
-            if (CourseNames.Clean(name, out _) == name) courses.Add(new StoredCourse(name, draft, path));
+            bool draft = path.EndsWith(DraftSuffix, StringComparison.Ordinal);
+            if (NameOf(path) is { } name) courses.Add(new StoredCourse(name, draft, path));
         }
         return courses;
+    }
+
+    /// <summary>The course name a file's name gives, when it is a plain course name; else null.</summary>
+    public static string? NameOf(string path)
+    {
+        var file = System.IO.Path.GetFileName(path);
+        var name = file.EndsWith(DraftSuffix, StringComparison.Ordinal) ? file[..^DraftSuffix.Length]
+            : file.EndsWith(CourseSuffix, StringComparison.Ordinal) ? file[..^CourseSuffix.Length] : file;
+        return CourseNames.Clean(name, out _) == name ? name : null;
     }
 
     /// <summary>Saves the course under the player's name; a rideable save is refused while the checker finds a fault. Returns null, or why nothing was saved.</summary>

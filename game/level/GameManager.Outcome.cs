@@ -20,7 +20,7 @@ public partial class GameManager
 
     protected override void Update()
     {
-        nextbtn.SetActive(Prefs.GetInt("tamperary_level") == 0);
+        nextbtn.SetActive(Prefs.GetInt("tamperary_level") == 0 && !TestRide.Active);
         ShowSwitch("SOUND", audioClick.GetComponent<AudioSource>()!, sounds);
         ShowSwitch("MUSIC", gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
 
@@ -122,7 +122,7 @@ public partial class GameManager
     public void completeInvokeFun()
     {
         CompletionAds();
-        if (ModeSelectionCode.modevalue == 1)
+        if (ModeSelectionCode.modevalue == 1 && !TestRide.Active)
         {
             Log.Debug("level mode1 win");
             int level = ModeSelectionCode.industriallevelsnum;
@@ -136,7 +136,8 @@ public partial class GameManager
         ShowStars(totalCoinsCount);
         showFrontFlipsTxt.text = front_flips.ToString();
         showBackFlipsTxt.text = back_flips.ToString();
-        Prefs.SetInt("TOTALSCORE", CashAfterLevel(Prefs.GetInt("TOTALSCORE"), front_flips, back_flips));
+        // A test ride of a course from the editor pays nothing: a player's own course is no cash farm.
+        if (!TestRide.Active) Prefs.SetInt("TOTALSCORE", CashAfterLevel(Prefs.GetInt("TOTALSCORE"), front_flips, back_flips));
         hideAllPanels(allPanels[CompletePanel]);
         CancelInvoke(nameof(completeInvokeFun));
     }
