@@ -4,6 +4,7 @@ using Stuntlane.Desktop.Window;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Game;
+using Stuntlane.Game.Replay;
 using Stuntlane.Game.Content.Sounds;
 
 namespace Stuntlane.Desktop;
@@ -23,6 +24,7 @@ public static class Launcher
         TraceFile? trace = null;
         FrameLog? frameLog = null;
         GameSession session;
+        ReplayPlayback? replay;
         try
         {
             options = CommandLine.Parse(args).WithSeedChosen(() => Random.Shared.Next());
@@ -35,6 +37,7 @@ public static class Launcher
                 return 0;
             }
             script = options.InputPath != null ? InputScript.Load(options.InputPath) : InputScript.Empty;
+            var playback = options.ReplayPath != null ? new ReplayPlayback(LoadReplay(options.ReplayPath)) : null;
             // Sounds are made ahead only for a window that plays them; a headless run makes a
             // sound only if something reads it.
             if (!options.Headless) SoundLibrary.Prepare();
@@ -46,7 +49,10 @@ public static class Launcher
             }
             if (options.TracePath != null) trace = TraceFile.Create(options.TracePath);
             if (options.FrameLogPath != null) frameLog = FrameLog.Create(options.FrameLogPath);
-            session = GameSession.Start(options, log, register ?? StuntlaneGame.Register);
+            session = playback != null
+                ? GameSession.StartReplay(options, log, register ?? StuntlaneGame.Register, playback)
+                : GameSession.Start(options, log, register ?? StuntlaneGame.Register);
+            replay = playback;
             log.Info($"random seed {options.Seed} (replay with --seed {options.Seed})");
         }
         catch (UsageException e)
@@ -70,8 +76,8 @@ public static class Launcher
             try
             {
                 code = options.Headless
-                    ? HeadlessHost.Run(session, script, trace, options.Frames!.Value, stderr)
-                    : WindowHost.Run(session, script, trace, frameLog, options.Frames,
+                    ? HeadlessHost.Run(session, script, replay, trace, options.Frames, stderr)
+                    : WindowHost.Run(session, script, replay, trace, frameLog, options.Frames,
                         options.GraphicsQuality(session.World.Prefs), stderr);
             }
             finally
@@ -79,6 +85,23 @@ public static class Launcher
                 if (trace?.Close() is { } failure && code == 0) code = ReportTraceFailure(stderr, failure);
             }
             return code;
+        }
+    }
+
+    /// <summary>Reads the replay to ride; a file that cannot be ridden stops the program as a wrong argument would.</summary>
+    private static Replay LoadReplay(string path)
+    {
+        try
+        {
+            return ReplayFiles.Read(path);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new UsageException("--replay", $"{QuotedText.Of(path)} {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException("--replay", $"cannot read {QuotedText.Of(path)}: {e.Message}");
         }
     }
 

@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Replay;
 
 namespace Stuntlane.Game;
 
@@ -13,19 +14,31 @@ public sealed class GameRunner
 
     public World World { get; }
 
+    /// <summary>Records the rides of the levels, when the session keeps them.</summary>
+    public RideRecorder? Recorder { get; set; }
+
     /// <summary>
-    /// Runs one frame of real time. The ad network is advanced first and its events handled; while
-    /// a full-screen ad is up it stands for the platform's ad window on top of the game: it takes
-    /// all input (no key, pointer, touch or tilt reaches the game), while the game's time and
-    /// scripts go on under it, so nothing in the game waits for an ad.
+    /// While a replay plays: whether the frame was covered when it was recorded, in place of the
+    /// ad network's own full-screen ad.
+    /// </summary>
+    public Func<bool>? Cover { get; set; }
+
+    /// <summary>
+    /// Runs one frame of real time. The ad network is advanced first (its clock is real time) and
+    /// its events handled. While a full-screen ad is up it covers the game as another screen covers
+    /// a phone's game: the game stands still (no game time, scripts, physics, delayed calls or
+    /// sequences; its sounds held) and the ad takes all input. The game's code never waits for an
+    /// ad: its timers simply do not run while it is covered.
     /// </summary>
     public void Tick(float realSeconds)
     {
         var ads = World.Services.Get<IAdScreen>();
         ads?.Advance(realSeconds);
-        bool adOnTop = ads?.FullScreen != null;
+        bool adOnTop = Cover?.Invoke() ?? ads?.FullScreen != null;
         World.Ui.Blocked = adOnTop;
-        if (adOnTop) World.Input.Withhold();
-        World.Frame(realSeconds);
+        Recorder?.BeforeFrame(realSeconds, adOnTop);
+        if (adOnTop) World.StandStill();
+        else World.Frame(realSeconds);
+        Recorder?.AfterFrame();
     }
 }

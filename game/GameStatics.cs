@@ -3,6 +3,7 @@ using Stuntlane.Game.Bike;
 using Stuntlane.Game.Editor;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Game;
 
@@ -22,6 +23,7 @@ public static class GameStatics
         AllAdsFunctions.ResetStatics();
         AllAdsInitialize.ResetStatics();
         AdsBootstrap.ResetStatics();
+        RideClock.ResetStatics();
         TestRide.ResetStatics();
         EditorSession.ResetStatics();
     }

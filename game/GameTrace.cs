@@ -6,6 +6,7 @@ using Stuntlane.Game.Editor;
 using Stuntlane.Game.Level;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Game;
 
@@ -33,9 +34,14 @@ public static class GameTrace
         w.WriteEndObject();
     }
 
-    /// <summary>The level's state: the panel up (-1 for none), revives left, coins, the pending outcomes and the cash.</summary>
+    /// <summary>
+    /// The level's state: the panel up (-1 for none), revives left, coins, the pending outcomes, the
+    /// cash, and the ride's time (game seconds from the end of the countdown; null outside a ride).
+    /// </summary>
     private static void WriteLevel(Utf8JsonWriter w, World world)
     {
+        if (RideClock.current?.RideSeconds is { } seconds) w.WriteNumber("time", Math.Round(seconds, 4));
+        else w.WriteNull("time");
         w.WriteNumber("panel", GameManager.instance?.ActivePanelIndex ?? -1);
         w.WriteNumber("lives", GameManager.total_lives);
         w.WriteNumber("coins", GameManager.totalCoinsCount);

@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly SoundMixer _mixer = new();
     private readonly float[] _buffer = new float[BufferFrames];
     private readonly AudioStream _stream;
+    private bool _held;
 
     public RaylibAudio()
     {
@@ -27,6 +28,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Update(World world, float realSeconds)
     {
+        if (_held)
+        {
+            _held = false;
+            Raylib.ResumeAudioStream(_stream);
+        }
         AudioSources.Advance(world, realSeconds);
         _mixer.Follow(world);
         // At most the stream's two buffers a frame: a device that takes samples faster than it plays
@@ -37,6 +43,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             fixed (float* data = _buffer) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
         }
         if (!Raylib.IsAudioStreamPlaying(_stream)) Raylib.PlayAudioStream(_stream);
+    }
+
+    /// <summary>The stream pauses with the samples it holds, so the sound carries on from the same sample.</summary>
+    public void Hold()
+    {
+        if (_held) return;
+        _held = true;
+        Raylib.PauseAudioStream(_stream);
     }
 
     public void Dispose() => Raylib.UnloadAudioStream(_stream);

@@ -16,6 +16,8 @@ public sealed record CliOptions
     public int? Frames { get; init; }
     public string? InputPath { get; init; }
     public string? TracePath { get; init; }
+    /// <summary>A replay file to ride again.</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>The window's per-frame timings go here (the frame-cost benchmark reads them).</summary>
     public string? FrameLogPath { get; init; }
     /// <summary>Graphics quality asked for on the command line ("high", "low", "auto"); null keeps the stored setting.</summary>

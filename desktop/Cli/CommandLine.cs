@@ -27,6 +27,7 @@ public static class CommandLine
                                  "FRAME mouse down|up", "FRAME drag DX DY", "FRAME editor COMMAND";
                                  KEY is one of
                                  up down left right w a s d space escape enter r shift
+          --replay FILE          ride a saved replay again (in the window, or headless; --frames is then optional)
           --trace FILE           write one JSON object per frame to FILE (JSON Lines)
           --frame-log FILE       window only: write each frame's timings to FILE (for bench/frame-cost)
           --graphics QUALITY     high, low or auto (default: the stored setting, else auto)
@@ -68,6 +69,7 @@ public static class CommandLine
                 "--frames" => options with { Frames = Whole(arg, Value(), 0, int.MaxValue) },
                 "--input" => options with { InputPath = NonEmpty(arg, Value()) },
                 "--trace" => options with { TracePath = NonEmpty(arg, Value()) },
+                "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
                 "--frame-log" => options with { FrameLogPath = NonEmpty(arg, Value()) },
                 "--graphics" => options with { Graphics = OneOf(arg, Value(), GraphicsQualities) },
                 "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
@@ -79,7 +81,10 @@ public static class CommandLine
                 _ => throw new UsageException(arg, "unknown option (see --help)"),
             };
         }
-        if (options.Headless && options.Frames == null && !options.Help)
+        if (options.ReplayPath != null)
+            foreach (var (given, name) in new[] { (options.InputPath, "--input"), (options.Scene, "--scene"), (options.Level?.ToString(), "--level"), (options.Bike?.ToString(), "--bike") })
+                if (given != null) throw new UsageException(name, "cannot be given with --replay: the replay says what is ridden");
+        if (options.Headless && options.Frames == null && options.ReplayPath == null && !options.Help)
             throw new UsageException("--headless", "needs --frames N to know when to stop");
         if (options.Headless && options.FrameLogPath != null)
             throw new UsageException("--frame-log", "times the window's frames; a headless run has none");

@@ -7,6 +7,7 @@ using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Platform;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game;
+using Stuntlane.Game.Replay;
 
 namespace Stuntlane.Desktop.Hosting;
 
@@ -76,10 +77,39 @@ public sealed class GameSession : IDisposable
         var store = StoreOpener.Open(options.DataDir, log);
         world.Prefs = store.Prefs;
         var session = new GameSession(world, store);
+        // Rides are kept as replays where progress is saved; best times are kept wherever the store is.
+        var files = store.Prefs is SqlitePrefs && store.DataDir != null ? new ReplayFiles(Path.Combine(store.DataDir, "replays")) : null;
+        session.Runner.Recorder = RideRecorder.Attach(world, files);
+        return session.StartGame(options.ToStartOptions());
+    }
+
+    /// <summary>
+    /// A session that rides a replay again: the game starts on the replay's level and bike, from
+    /// the state the ride began in, with a store of its own (watching changes no progress) and no
+    /// ads; each frame is the recorded one.
+    /// </summary>
+    public static GameSession StartReplay(CliOptions options, GameLog log, Action<World> register, ReplayPlayback playback)
+    {
+        var replay = playback.Replay;
+        var world = new World(new MemoryPrefs(), replay.Seed, log);
+        register(world);
+        world.Prefs = playback.PrepareStore();
+        var session = new GameSession(world, new StoreOpenResult(world.Prefs, null, null, null));
+        session.Runner.Cover = () => playback.Current?.Covered ?? false;
+        playback.SetClock(world);
+        session.StartGame(options.ToStartOptions() with { Level = replay.Level, Bike = replay.Bike, Ads = "nofill", Scene = null });
+        playback.Begin(world);
+        return session;
+    }
+
+    private GameSession StartGame(StartOptions start)
+    {
+        var world = World;
+        var session = this;
         world.Services.Set<IApplication>(session.Quit);
         try
         {
-            StuntlaneGame.Start(world, options.ToStartOptions());
+            StuntlaneGame.Start(world, start);
             if (world.Services.Get<IAdScreen>() is { } ads) session.Overlays.Add(new AdOverlay(ads));
         }
         catch

@@ -3,6 +3,7 @@ using System.Globalization;
 using Stuntlane.Desktop.Cli;
 using Stuntlane.Desktop.Platform;
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Replay;
 
 namespace Stuntlane.Desktop.Hosting;
 
@@ -17,8 +18,11 @@ public sealed class HeadlessHost : IHostVariant
     /// <summary>Where the scripted pointer starts: the middle of a 1280x720 window.</summary>
     public static readonly System.Numerics.Vector2 PointerStart = new(640, 360);
 
-    /// <summary>Runs <paramref name="frames"/> frames; 0 when all ran, <see cref="Launcher.GameFailedExitCode"/> on a game error.</summary>
-    public static int Run(GameSession session, InputScript script, TraceFile? trace, int frames, TextWriter stderr)
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames of the script, or the frames of a replay (no more than
+    /// <paramref name="frames"/> when given); 0 when all ran, <see cref="Launcher.GameFailedExitCode"/> on a game error.
+    /// </summary>
+    public static int Run(GameSession session, InputScript script, ReplayPlayback? replay, TraceFile? trace, int? frames, TextWriter stderr)
     {
         // The share dialog works as in the window, pressed by name from the script; with no
         // clipboard and no programs started here, what it would do is only logged.
@@ -26,10 +30,11 @@ public sealed class HeadlessHost : IHostVariant
         using var self = Process.GetCurrentProcess();
         long start = Stopwatch.GetTimestamp();
         var cpuStart = self.TotalProcessorTime;
-        int code = HostLoop.Run(session, new ScriptPlayer(script, session.World, session.Overlays), new HeadlessHost(), trace, frames, stderr);
+        IHostVariant host = replay != null ? new ReplayHost(replay) : new HeadlessHost();
+        int code = HostLoop.Run(session, new ScriptPlayer(script, session.World, session.Overlays), host, trace, frames, stderr);
         if (code != 0) return code;
         self.Refresh();
-        LogSpeed(session.World, frames, Stopwatch.GetElapsedTime(start).TotalSeconds,
+        LogSpeed(session.World, replay?.FramesPlayed ?? frames!.Value, Stopwatch.GetElapsedTime(start).TotalSeconds,
             (self.TotalProcessorTime - cpuStart).TotalSeconds, self.PeakWorkingSet64 / (1024.0 * 1024.0));
         return code;
     }

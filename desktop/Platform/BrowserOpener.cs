@@ -8,17 +8,21 @@ namespace Stuntlane.Desktop.Platform;
 /// Opens web addresses in the user's browser and mail drafts in their mail program. Only absolute
 /// http and https addresses and <c>mailto:</c> addresses of plain printable ASCII (as
 /// <see cref="MailDraft"/> writes them) are opened; the address goes to the system's opener as a
-/// single argument, never through a shell.
+/// single argument, never through a shell. The opener is the system's, found on the PATH by
+/// absolute path, never a program of that name in the working folder.
 /// </summary>
 public sealed class BrowserOpener : IUrlOpener
 {
     private readonly GameLog _log;
     private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly string? _searchPath;
 
-    public BrowserOpener(GameLog log, Func<ProcessStartInfo, bool>? start = null)
+    /// <param name="searchPath">The folders to look for the opener in; the PATH when not given.</param>
+    public BrowserOpener(GameLog log, Func<ProcessStartInfo, bool>? start = null, string? searchPath = null)
     {
         _log = log;
         _start = start ?? (info => Process.Start(info) != null);
+        _searchPath = searchPath ?? Environment.GetEnvironmentVariable("PATH");
     }
 
     public void Open(string address)
@@ -28,7 +32,13 @@ public sealed class BrowserOpener : IUrlOpener
             _log.Warning($"not opening \"{address}\": only http and https addresses and mailto: drafts are opened");
             return;
         }
-        var info = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
+        var program = OpenerProgram();
+        if (program == null)
+        {
+            _log.Warning($"could not open {address}: no {OpenerName} found on the PATH");
+            return;
+        }
+        var info = new ProcessStartInfo(program) { UseShellExecute = false };
         info.ArgumentList.Add(address);
         try
         {
@@ -51,10 +61,10 @@ public sealed class BrowserOpener : IUrlOpener
         && address.All(c => c > ' ' && c < 0x7F)
         && Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeMailto;
 
-    private static string OpenerProgram()
-    {
-        if (OperatingSystem.IsWindows()) return "explorer.exe";
-        if (OperatingSystem.IsMacOS()) return "open";
-        return "xdg-open";
-    }
+    private static string OpenerName =>
+        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
+    private string? OpenerProgram() => OperatingSystem.IsWindows()
+        ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), OpenerName)
+        : ProgramOnPath.Find(OpenerName, _searchPath);
 }

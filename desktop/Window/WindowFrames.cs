@@ -5,6 +5,7 @@ using Stuntlane.Desktop.Ui;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.UI;
+using Stuntlane.Game.Replay;
 using Color = Stuntlane.Engine.Rendering.Color;
 
 namespace Stuntlane.Desktop.Window;
@@ -26,12 +27,14 @@ public sealed class WindowFrames : IHostVariant
     private readonly FrameCost _costs;
     private readonly WindowInput _input = new();
     private readonly bool _fixedFrames;
+    private readonly ReplayPlayback? _replay;
     private string? _noticeText, _notice;
     private int _width, _height;
 
     public WindowFrames(GameSession session, SceneRenderer scene, UiRenderer ui, CanvasPainter painter, FrameCost costs,
-        bool fixedFrames)
+        bool fixedFrames, ReplayPlayback? replay = null)
     {
+        _replay = replay;
         _costs = costs;
         _session = session;
         _scene = scene;
@@ -48,13 +51,20 @@ public sealed class WindowFrames : IHostVariant
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
         _painter.View = CanvasView.For(_width, _height);
-        _input.Feed(world, script, _session.Overlays, _painter.View);
+        if (_replay != null) _replay.ApplyNext(world);
+        else _input.Feed(world, script, _session.Overlays, _painter.View);
     }
 
+    /// <summary>
+    /// The real time since the last frame in whole microseconds (so a replay keeps it exactly and
+    /// small), no longer than <see cref="LongestFrame"/>; fixed frames for a script; the recorded
+    /// length while a replay rides.
+    /// </summary>
     public float NextFrameSeconds()
     {
+        if (_replay != null) return _replay.Current?.Seconds ?? 0f;
         float dt = Raylib.GetFrameTime();
-        return _fixedFrames || dt <= 0 ? HeadlessHost.FrameSeconds : MathF.Min(dt, LongestFrame);
+        return _fixedFrames || dt <= 0 ? HeadlessHost.FrameSeconds : MathF.Round(MathF.Min(dt, LongestFrame) * 1e6f) / 1e6f;
     }
 
     public void Draw(int frame)

@@ -8,6 +8,7 @@ using Stuntlane.Desktop.Ui;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Platform;
 using Stuntlane.Game;
+using Stuntlane.Game.Replay;
 
 namespace Stuntlane.Desktop.Window;
 
@@ -19,7 +20,7 @@ public static class WindowHost
 {
     public const int Width = 1280, Height = 720;
 
-    public static int Run(GameSession session, InputScript script, TraceFile? trace, FrameLog? frameLog, int? frames,
+    public static int Run(GameSession session, InputScript script, ReplayPlayback? replay, TraceFile? trace, FrameLog? frameLog, int? frames,
         GraphicsQuality quality, TextWriter stderr)
     {
         var world = session.World;
@@ -56,7 +57,7 @@ public static class WindowHost
             world.Scenes.SceneLoaded += _ => scene.SceneLoaded();
             var painter = new CanvasPainter(fonts, world.Log);
             var costs = new FrameCost(new FrameMeter(), new FrameCostPanel(graphics), frameLog);
-            var window = new WindowFrames(session, scene, new UiRenderer(painter), painter, costs, fixedFrames: script.Events.Count > 0);
+            var window = new WindowFrames(session, scene, new UiRenderer(painter), painter, costs, fixedFrames: script.Events.Count > 0, replay);
             code = HostLoop.Run(session, new ScriptPlayer(script, world, session.Overlays), window, trace, frames, stderr);
         }
         Raylib.CloseWindow();

@@ -10,7 +10,7 @@ namespace Stuntlane.Desktop.Window;
 /// <summary>
 /// Reads the keyboard, gamepad, mouse and touches each frame and writes them into the game's
 /// input, merged with what a replay script holds. The first gamepad's d-pad works as the arrows,
-/// Start and B as escape, A as enter, and its left stick's x as the tilt. The mouse pointer is
+/// Start and B as escape, A as enter, Back (Select) as R, and its left stick's x as the tilt. The mouse pointer is
 /// also handed to the UI focus, so a button under it takes the focus. A key pressed while an ad or
 /// dialog covers the screen belongs to that overlay until it is let go: the Escape that closes an
 /// ad does not also reach the menu under it in the next frame.
@@ -40,6 +40,7 @@ public sealed class WindowInput
         (GamepadButton.LeftFaceLeft, Key.LeftArrow), (GamepadButton.LeftFaceRight, Key.RightArrow),
         (GamepadButton.MiddleRight, Key.Escape),
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.MiddleLeft, Key.R),
         // The course editor's: X undoes, Y rides, the shoulders step through the tools, the triggers size.
         (GamepadButton.RightFaceLeft, Key.U), (GamepadButton.RightFaceUp, Key.Tab),
         (GamepadButton.LeftTrigger1, Key.G), (GamepadButton.RightTrigger1, Key.T),

@@ -29,6 +29,9 @@ public abstract class AdNetwork : IAdNetwork, IAdScreen
     /// <summary>Seconds of real time the host has advanced the network by.</summary>
     public double Clock { get; private set; }
 
+    /// <summary>Seconds of real time the host has advanced the network by with no full-screen ad up: the time the game was played.</summary>
+    public double PlayClock { get; private set; }
+
     /// <summary>The identifier of the latest <see cref="Initialize"/>; null before it.</summary>
     public string? AppId { get; private set; }
 
@@ -74,6 +77,7 @@ public abstract class AdNetwork : IAdNetwork, IAdScreen
     public void Advance(float realSeconds)
     {
         Clock += Math.Max(0f, realSeconds);
+        if (FullScreen == null) PlayClock += Math.Max(0f, realSeconds);
         if (FullScreen != null) FullScreen.SecondsShown = Clock - FullScreen.ShownAt;
         RunDueTimeline();
         while (_events.TryDequeue(out var raise)) raise();

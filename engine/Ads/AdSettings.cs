@@ -11,7 +11,7 @@ namespace Stuntlane.Engine.Ads;
 /// </summary>
 /// <example>
 /// { "loadSecondsMin": 1, "loadSecondsMax": 2, "fillRate": 0.9, "rewardedVideoSeconds": 5,
-///   "identifiers": { "appId": "my-app", "Interstitial1Id": "unit-7" } }
+///   "interstitialCapSeconds": 90, "identifiers": { "appId": "my-app", "Interstitial1Id": "unit-7" } }
 /// </example>
 public sealed record AdSettings
 {
@@ -28,6 +28,12 @@ public sealed record AdSettings
 
     /// <summary>How long the rewarded video plays before it earns its reward.</summary>
     public double RewardedVideoSeconds { get; init; } = 5.0;
+
+    /// <summary>
+    /// The frequency cap of a realistic network: at most one interstitial fills per this many
+    /// seconds of play (time no full-screen ad covers the game); 0 turns the cap off.
+    /// </summary>
+    public double InterstitialCapSeconds { get; init; } = 90.0;
 
     /// <summary>Application and unit identifiers by name; names not given keep the game's defaults.</summary>
     public IReadOnlyDictionary<string, string> Identifiers { get; init; } = new Dictionary<string, string>();
@@ -78,6 +84,7 @@ public sealed record AdSettings
                 "loadSecondsMax" => settings with { LoadSecondsMax = Number(field, 0, 600) },
                 "fillRate" => settings with { FillRate = Number(field, 0, 1) },
                 "rewardedVideoSeconds" => settings with { RewardedVideoSeconds = Number(field, 0.1, 600) },
+                "interstitialCapSeconds" => settings with { InterstitialCapSeconds = Number(field, 0, 3600) },
                 "identifiers" => settings with { Identifiers = Strings(field) },
                 _ => throw new FormatException($"unknown field {QuotedText.Of(field.Name)}"),
             };

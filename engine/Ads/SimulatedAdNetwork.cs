@@ -7,6 +7,9 @@ namespace Stuntlane.Engine.Ads;
 /// at their fill rate (or always, or never, by mode); a rewarded video plays for the settings'
 /// length. A placement with a blank unit identifier never fills, as a wrong identifier does on a
 /// real network. Its randomness is its own seeded source, so ads never shift the game's random draws.
+/// A realistic network is paced as a publisher's frequency cap paces a real one: an interstitial
+/// load that finishes within the settings' cap of play time after the last interstitial that filled
+/// answers with the normal "no fill". Rewarded videos are the player's choice and never capped.
 /// </summary>
 public sealed class SimulatedAdNetwork : AdNetwork
 {
@@ -16,6 +19,7 @@ public sealed class SimulatedAdNetwork : AdNetwork
     private readonly AdSettings _settings;
     private readonly AdMode _mode;
     private readonly Random _random;
+    private double? _lastInterstitialFill;
 
     public SimulatedAdNetwork(AdSettings settings, AdMode mode, int seed, GameLog log) : base(log)
     {
@@ -50,10 +54,21 @@ public sealed class SimulatedAdNetwork : AdNetwork
             default:
                 At(Clock + delay, () =>
                 {
-                    if (fills) LoadSucceeded(placement);
+                    if (fills && !Capped(placement)) Fill(placement);
                     else LoadFailed(placement, NoFillMessage);
                 });
                 break;
         }
+    }
+
+    /// <summary>True for an interstitial that would fill within the cap of the last one.</summary>
+    private bool Capped(AdPlacement placement) =>
+        placement is InterstitialAd && _settings.InterstitialCapSeconds > 0 && _lastInterstitialFill is { } last
+        && PlayClock - last < _settings.InterstitialCapSeconds - ClockTolerance;
+
+    private void Fill(AdPlacement placement)
+    {
+        if (placement is InterstitialAd) _lastInterstitialFill = PlayClock;
+        LoadSucceeded(placement);
     }
 }

@@ -7,6 +7,12 @@ public interface IAudioBackend
 {
     /// <summary>Advance the sources and sound them; a backend must call <see cref="AudioSources.Advance"/>.</summary>
     void Update(World world, float realSeconds);
+
+    /// <summary>
+    /// The game is covered and stands still this frame: every sound holds where it is, silent,
+    /// until the next <see cref="Update"/> carries it on from there.
+    /// </summary>
+    void Hold() { }
 }
 
 /// <summary>No sound device: sources keep their state and time moves on silently.</summary>

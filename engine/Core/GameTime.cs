@@ -40,4 +40,20 @@ public sealed class GameTime
 
     /// <summary>True while the physics steps of a frame run (deltaTime then reads the fixed step).</summary>
     public bool InFixedStep { get; internal set; }
+
+    /// <summary>The clock as it stands between two frames.</summary>
+    public ClockReading Read() => new(time, realtimeSinceStartup, timeSinceLevelLoad, frameCount, timeScale);
+
+    /// <summary>Sets the clock to a reading taken elsewhere, so the frames that follow count on from it.</summary>
+    public void Resume(ClockReading reading)
+    {
+        time = reading.Time;
+        realtimeSinceStartup = reading.Realtime;
+        timeSinceLevelLoad = reading.SinceLevelLoad;
+        frameCount = reading.FrameCount;
+        timeScale = reading.TimeScale;
+    }
 }
+
+/// <summary>A reading of <see cref="GameTime"/> between two frames.</summary>
+public readonly record struct ClockReading(double Time, double Realtime, double SinceLevelLoad, long FrameCount, float TimeScale);

@@ -272,6 +272,19 @@ public sealed class World
         Time.frameCount++;
     }
 
+    /// <summary>
+    /// A frame in which the game stands still because another screen covers it (a full-screen ad,
+    /// as a phone's system pauses a covered game): no game time passes and no script, physics
+    /// step, delayed call or timed sequence runs; the sounds hold where they are; the frame's input
+    /// is dropped. The next <see cref="Frame"/> goes on from exactly where the game stood.
+    /// </summary>
+    public void StandStill()
+    {
+        Input.Withhold();
+        Input.EndFrame();
+        Audio.Hold();
+    }
+
     private void RunFixedStep(float step)
     {
         Time.InFixedStep = true;

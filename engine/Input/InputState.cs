@@ -121,6 +121,22 @@ public sealed class InputState
         _ => 0f,
     };
 
+    /// <summary>What the last frame left behind that the next one compares with: its keys and its pointer.</summary>
+    public InputCarry Carry => new(KeyMask.Of(_previous), _mousePositionBefore, _mouseBefore, _mouseReported);
+
+    /// <summary>Takes up what an earlier frame left behind, as if that frame had just run here.</summary>
+    public void Resume(InputCarry carry)
+    {
+        _previous.Clear();
+        _previous.UnionWith(KeyMask.Keys(carry.Keys));
+        _mousePositionBefore = carry.MousePosition;
+        _mouseBefore = carry.MouseHeld;
+        _mouseReported = carry.MouseReported;
+    }
+
+    /// <summary>Keys held for the coming frame, as a <see cref="KeyMask"/>.</summary>
+    public ushort HeldMask => KeyMask.Of(_held);
+
     /// <summary>Called by the frame loop once the frame has run.</summary>
     internal void EndFrame()
     {

@@ -25,4 +25,23 @@ public sealed class MemoryPrefs : IPrefs
     public string? GetStringOrNull(string key) => _strings.TryGetValue(key, out var v) ? v : null;
 
     public void Flush() => FlushCount++;
+
+    /// <summary>Nothing of this store lands anywhere, so a group only has to be undone when it throws.</summary>
+    public void WriteTogether(Action writes)
+    {
+        var ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(_strings, StringComparer.Ordinal);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            _ints.Clear();
+            foreach (var (key, value) in ints) _ints[key] = value;
+            _strings.Clear();
+            foreach (var (key, value) in strings) _strings[key] = value;
+            throw;
+        }
+    }
 }

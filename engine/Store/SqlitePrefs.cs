@@ -5,8 +5,9 @@ namespace Stuntlane.Engine.Store;
 
 /// <summary>
 /// The store in an SQLite file. Reads are answered from a copy in memory loaded at open; every
-/// write goes to the file at once, in its own transaction, and the log says "saved" once it has
-/// landed. A write that fails (a full disk, say) is kept in memory as pending and written again
+/// write goes to the file at once, in its own transaction (a group of writes, see
+/// <see cref="WriteTogether"/>, in one transaction for the group), and the log says "saved" once it
+/// has landed. A write that fails (a full disk, say) is kept in memory as pending and written again
 /// with the next write, by <see cref="RetryPending"/> and at <see cref="Flush"/> and
 /// <see cref="Dispose"/>, until it lands: the newest value of each key wins.
 /// </summary>
@@ -24,6 +25,10 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     /// <summary>Writes that have not landed yet, by key: the newest value of each.</summary>
     private readonly Dictionary<string, StoredValue> _pending = new(StringComparer.Ordinal);
     private bool _disposed;
+    /// <summary>True while a group's writes are being made: they wait in <see cref="_pending"/> for its end.</summary>
+    private bool _inGroup;
+    /// <summary>A flush was asked for inside the group; it is made once the group has landed.</summary>
+    private bool _flushWhenLanded;
 
     private SqlitePrefs(string path, SqliteConnection connection, Dictionary<string, StoredValue> values, GameLog log)
     {
@@ -141,6 +146,11 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inGroup)
+        {
+            _flushWhenLanded = true;
+            return;
+        }
         WritePending(reportFailure: false);
         try
         {
@@ -154,6 +164,45 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         {
             _log.Error($"{FilePath}: could not flush the store: {e.Message}");
         }
+    }
+
+    public void WriteTogether(Action writes)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inGroup)
+        {
+            writes();
+            return;
+        }
+        var values = new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
+        var pending = new Dictionary<string, StoredValue>(_pending, StringComparer.Ordinal);
+        _inGroup = true;
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            // Back to the moment before the group, so not even a later write or the close lands part of it.
+            ReplaceWith(_values, values);
+            ReplaceWith(_pending, pending);
+            _flushWhenLanded = false;
+            throw;
+        }
+        finally
+        {
+            _inGroup = false;
+        }
+        WritePending(reportFailure: true);
+        if (!_flushWhenLanded) return;
+        _flushWhenLanded = false;
+        Flush();
+    }
+
+    private static void ReplaceWith(Dictionary<string, StoredValue> target, Dictionary<string, StoredValue> source)
+    {
+        target.Clear();
+        foreach (var (key, value) in source) target[key] = value;
     }
 
     /// <summary>Closes the file after a last try at the pending writes; what still cannot be written is named in the log.</summary>
@@ -173,13 +222,13 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         // The value is in memory at once, so the game plays on consistently whether or not it lands.
         _values[key] = value;
         _pending[key] = value;
-        WritePending(reportFailure: true);
+        if (!_inGroup) WritePending(reportFailure: true);
     }
 
     /// <summary>
-    /// Writes every pending value in one transaction, so writes that belong together (a bike's key
-    /// and the cash it cost) land together. A failure keeps them all pending; it is logged when a
-    /// new write fails, not on every retry.
+    /// Writes every pending value in one transaction: a group's writes, and any earlier ones still
+    /// waiting after a failure, land together or not at all. A failure keeps them all pending; it is
+    /// logged when a new write fails, not on every retry.
     /// </summary>
     private bool WritePending(bool reportFailure)
     {

@@ -57,11 +57,15 @@ public sealed class UiFocus
         }
     }
 
+    /// <summary>Where the host last put the mouse pointer (canvas pixels); null before it first did.</summary>
+    public Vector2? LastPointer
+    {
+        get => _pointer;
+        set => _pointer = value;
+    }
+
     /// <summary>The buttons that can take the focus now, in drawing order.</summary>
     public IReadOnlyList<Button> Reachable => _reachable;
-
-    /// <summary>Where the pointer was last seen on the canvas; null until a host reports one (headless runs have none).</summary>
-    public Vector2? PointerPosition => _pointer;
 
     /// <summary>
     /// The mouse pointer in canvas pixels, given by the host each frame: when it has moved onto a
@@ -69,6 +73,7 @@ public sealed class UiFocus
     /// </summary>
     public void Pointer(Vector2 canvasPosition)
     {
+        _world.Ui.Recording?.Add(new UiEvent(UiEventKind.FocusPointer, Position: canvasPosition));
         bool moved = _pointer is not { } before || before != canvasPosition;
         _pointer = canvasPosition;
         if (!moved) return;

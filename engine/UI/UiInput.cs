@@ -28,13 +28,29 @@ public sealed class UiInput
     /// </summary>
     public bool Blocked { get; set; }
 
+    /// <summary>When set, every call the host makes on the UI is added to it, in order, to be made again by <see cref="Replay"/>.</summary>
+    public List<UiEvent>? Recording { get; set; }
+
+    /// <summary>Makes a recorded call again.</summary>
+    public void Replay(UiEvent e)
+    {
+        switch (e.Kind)
+        {
+            case UiEventKind.Pointer: Pointer(e.Id, e.Position, e.Held); break;
+            case UiEventKind.ReleaseAll: ReleaseAll(); break;
+            case UiEventKind.Press: PressByName(e.Name!); break;
+            case UiEventKind.FocusPointer: Focus.Pointer(e.Position); break;
+        }
+    }
+
     /// <summary>True while a pointer that went down on a button or a slider is held: its motion belongs to the widget, not to the scene.</summary>
     public bool HoldsWidget => _held.Count > 0 || _dragging.Count > 0;
 
     /// <summary>Feeds one pointer state: id, position in canvas pixels, held.</summary>
     public void Pointer(int id, Vector2 canvasPos, bool held)
     {
-        if (Blocked) { ReleaseAll(); return; }
+        Recording?.Add(new UiEvent(UiEventKind.Pointer, id, canvasPos, held));
+        if (Blocked) { ReleaseHeld(); return; }
         if (held)
         {
             if (_dragging.TryGetValue(id, out var s)) { Drag(s, canvasPos); return; }
@@ -66,6 +82,12 @@ public sealed class UiInput
     /// <summary>Releases every held pointer without clicks (focus lost, an ad covering the screen).</summary>
     public void ReleaseAll()
     {
+        Recording?.Add(new UiEvent(UiEventKind.ReleaseAll));
+        ReleaseHeld();
+    }
+
+    private void ReleaseHeld()
+    {
         foreach (var b in _held.Values) b.RaiseUp();
         _held.Clear();
         _dragging.Clear();
@@ -89,6 +111,7 @@ public sealed class UiInput
     /// <summary>Presses the active button whose object has this name; false when there is none.</summary>
     public bool PressByName(string name)
     {
+        Recording?.Add(new UiEvent(UiEventKind.Press, Name: name));
         UiOrder.DrawOrder(_world, _order);
         for (int i = _order.Count - 1; i >= 0; i--)
             if (_order[i] is var item && item.Name == name && item.GetComponent<Button>() is { } b && b.interactable)

@@ -312,20 +312,23 @@ public class AllAdsFunctions : Behaviour
 
     /// <summary>
     /// Grants the reward the main menu asked for: "GetReward" is written and made durable first;
-    /// then 200 cash or the locked level. The amount the network reports is not used.
+    /// then 200 cash or the locked level. The flag and the cash land in the store together (a kill
+    /// between them would lose the 200), so the flush comes once both have. The amount the network
+    /// reports is not used.
     /// </summary>
     public void HandleRewardBasedVideoRewarded(object? sender, Reward args)
     {
-        Prefs.SetString("GetReward", "true");
-        Prefs.Flush();
-        if (MainMenuScript.twohundred)
+        Prefs.WriteTogether(() =>
         {
+            Prefs.SetString("GetReward", "true");
+            Prefs.Flush();
+            if (!MainMenuScript.twohundred) return;
             MainMenuScript.twohundred = false;
             Prefs.SetInt("TOTALSCORE", CashWithReward(Prefs.GetInt("TOTALSCORE")));
             if (MainMenuScript.instance?.scoreshow is { } cashText)
                 cashText.text = Prefs.GetInt("TOTALSCORE").ToString();
             else Log.Warning("a cash video was rewarded with no main menu open; the 200 cash are stored, no cash text shows them");
-        }
+        });
         if (MainMenuScript.level_unlock)
         {
             MainMenuScript.level_unlock = false;

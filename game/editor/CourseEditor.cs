@@ -48,7 +48,7 @@ public sealed class CourseEditor
     /// </summary>
     public Piece Place(PieceKind kind, Vector2 at, IReadOnlyDictionary<string, float>? fields = null)
     {
-        var spot = Snapping.Snap(at, Pieces);
+        var spot = Snapping.Snap(at, kind, Pieces);
         var values = kind.Fields.Where(f => f.Name is not ("x" or "y") && (f.Required || fields?.ContainsKey(f.Name) == true))
             .ToDictionary(f => f.Name, f => PieceHandles.Fit(f, fields?.GetValueOrDefault(f.Name, NewValue(f)) ?? NewValue(f)));
         values["x"] = spot.X;
@@ -109,7 +109,7 @@ public sealed class CourseEditor
     {
         if (SelectedPiece is not { } p) return false;
         var target = new Vector2(p.X, p.Y) + by;
-        if (snap) target = Snapping.Snap(target, Pieces, p);
+        if (snap) target = Snapping.Snap(target, p.Kind, Pieces, p);
         return Replace(PieceHandles.Moved(p, target.X - p.X, target.Y - p.Y));
     }
 

@@ -30,7 +30,7 @@ public sealed class EditorControls : Behaviour
     public Vector2 DragOffset { get; private set; }
 
     /// <summary>The course point under the pointer, or the middle of the view when there is no pointer.</summary>
-    public Vector2 Cursor => World.Ui.Focus.PointerPosition is { } p ? EditorSession.View.ToCourse(p) : EditorSession.View.Centre;
+    public Vector2 Cursor => World.Ui.Focus.LastPointer is { } p ? EditorSession.View.ToCourse(p) : EditorSession.View.Centre;
 
     protected override void Update()
     {
@@ -42,7 +42,7 @@ public sealed class EditorControls : Behaviour
     private void Pointer(CourseEditor editor)
     {
         var input = World.Input;
-        if (World.Ui.Focus.PointerPosition is not { } at) return;
+        if (World.Ui.Focus.LastPointer is not { } at) return;
         var view = EditorSession.View;
         if (input.MousePressed && at.X > viewLeft && World.Ui.HitTest(at) == null)
         {

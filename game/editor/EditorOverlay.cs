@@ -98,14 +98,18 @@ public sealed class EditorOverlay : Behaviour
             var fault = editor.Faults[i];
             var at = fault.Piece is { } p ? new Vector2((Box(p).Min.X + Box(p).Max.X) / 2, Box(p).Max.Y) : Vector2.Zero;
             var canvas = view.ToCanvas(at);
+            messagePlates[i].size = messagePlates[i].size with { X = MathF.Min(MaxPlateWidth, 24 + CharacterWidth * fault.Message.Length) };
             // Each message stands above its piece, clear of the ones before it, and on screen.
             var spot = new Vector2(
                 Math.Clamp(canvas.X, controls.viewLeft + messagePlates[i].size.X / 2, EditorView.CanvasWidth - messagePlates[i].size.X / 2),
-                Math.Clamp(canvas.Y - 40 - 44 * (i % 3), 110, EditorView.CanvasHeight - 90));
+                Math.Clamp(canvas.Y - 64 - 44 * (i % 3), 110, EditorView.CanvasHeight - 90));
             messagePlates[i].offset = spot;
             messages[i].text = fault.Message;
         }
     }
+
+    /// <summary>A message's plate is as wide as its text, about this much a character at the messages' size.</summary>
+    private const float CharacterWidth = 7.8f, MaxPlateWidth = 560;
 
     private static string Status(CourseEditor editor)
     {

@@ -122,22 +122,27 @@ public partial class GameManager
     public void completeInvokeFun()
     {
         CompletionAds();
-        if (ModeSelectionCode.modevalue == 1 && !TestRide.Active)
+        // The next level and the pay land in the store together, or neither does: a kill between
+        // them would leave the level open and the cash unpaid. The steps keep their order inside.
+        Prefs.WriteTogether(() =>
         {
-            Log.Debug("level mode1 win");
-            int level = ModeSelectionCode.industriallevelsnum;
-            if (Prefs.GetInt("tamperary_level") == 0 && Prefs.GetInt("UNLOCKLEVELSM1INDUS") < level)
+            if (ModeSelectionCode.modevalue == 1 && !TestRide.Active)
             {
-                Log.Debug("next level unlocked");
-                Prefs.SetInt("UNLOCKLEVELSM1INDUS", level);
+                Log.Debug("level mode1 win");
+                int level = ModeSelectionCode.industriallevelsnum;
+                if (Prefs.GetInt("tamperary_level") == 0 && Prefs.GetInt("UNLOCKLEVELSM1INDUS") < level)
+                {
+                    Log.Debug("next level unlocked");
+                    Prefs.SetInt("UNLOCKLEVELSM1INDUS", level);
+                }
             }
-        }
-        Time.timeScale = 1f;
-        ShowStars(totalCoinsCount);
-        showFrontFlipsTxt.text = front_flips.ToString();
-        showBackFlipsTxt.text = back_flips.ToString();
-        // A test ride of a course from the editor pays nothing: a player's own course is no cash farm.
-        if (!TestRide.Active) Prefs.SetInt("TOTALSCORE", CashAfterLevel(Prefs.GetInt("TOTALSCORE"), front_flips, back_flips));
+            Time.timeScale = 1f;
+            ShowStars(totalCoinsCount);
+            showFrontFlipsTxt.text = front_flips.ToString();
+            showBackFlipsTxt.text = back_flips.ToString();
+            // A test ride of a course from the editor pays nothing: a player's own course is no cash farm.
+            if (!TestRide.Active) Prefs.SetInt("TOTALSCORE", CashAfterLevel(Prefs.GetInt("TOTALSCORE"), front_flips, back_flips));
+        });
         hideAllPanels(allPanels[CompletePanel]);
         CancelInvoke(nameof(completeInvokeFun));
     }

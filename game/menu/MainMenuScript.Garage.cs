@@ -97,8 +97,12 @@ public partial class MainMenuScript
         int k = counterCars;
         if (k is >= 1 and < GarageCatalogue.Count && Prefs.GetInt("TOTALSCORE") >= GarageCatalogue.Price(k))
         {
-            Prefs.SetInt(GarageCatalogue.Key(k), 2);
-            Prefs.SetInt("TOTALSCORE", Prefs.GetInt("TOTALSCORE") - GarageCatalogue.Price(k));
+            // The bike and its price land together: a kill between them would leave it owned and unpaid.
+            Prefs.WriteTogether(() =>
+            {
+                Prefs.SetInt(GarageCatalogue.Key(k), 2);
+                Prefs.SetInt("TOTALSCORE", Prefs.GetInt("TOTALSCORE") - GarageCatalogue.Price(k));
+            });
             return;
         }
         notEnoughCashPanel.SetActive(true);

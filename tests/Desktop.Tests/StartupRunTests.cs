@@ -28,25 +28,27 @@ public sealed class StartupRunTests : IDisposable
         line.GetProperty("ads").GetProperty("fullscreen") is { ValueKind: JsonValueKind.String } f ? f.GetString() : null;
 
     [Fact]
-    public void Interstitial_1_comes_up_at_6_1_s_the_menu_loads_under_it_at_7_1_s_and_adClose_takes_it_away()
+    public void Interstitial_1_comes_up_at_6_1_s_the_game_stands_still_under_it_and_the_menu_loads_1_s_after_adClose()
     {
-        var lines = Run("500 press adClose\n", 520);
+        var lines = Run("500 press adClose\n", 600);
         Assert.Equal("Main", lines[0].GetProperty("scene").GetString());
         double start = lines[0].GetProperty("t").GetDouble();
 
         int shown = lines.FindIndex(l => FullScreen(l) == "interstitial1");
-        Assert.InRange(lines[shown].GetProperty("t").GetDouble() - start, 6.1 - 1e-3, 6.1 + 1.0 / 60 + 1e-3);
-        // The game's time goes on under the ad, frame by frame.
+        double shownAt = lines[shown].GetProperty("t").GetDouble();
+        Assert.InRange(shownAt - start, 6.1 - 1e-3, 6.1 + 1.0 / 60 + 1e-3);
+        // Not one frame of game time passes under the ad.
         for (int i = shown + 1; i < 500; i++)
         {
             Assert.Equal("interstitial1", FullScreen(lines[i]));
-            Assert.Equal(1.0 / 60, lines[i].GetProperty("t").GetDouble() - lines[i - 1].GetProperty("t").GetDouble(), 1e-4);
+            Assert.Equal(shownAt, lines[i].GetProperty("t").GetDouble());
+            Assert.Equal("Main", lines[i].GetProperty("scene").GetString());
         }
         Assert.Null(FullScreen(lines[500]));
 
         int menu = lines.FindIndex(l => l.GetProperty("scene").GetString() == "MainMenu");
         Assert.InRange(lines[menu].GetProperty("t").GetDouble() - start, 7.1 - 1e-3, 7.1 + 1.0 / 60 + 1e-3);
-        Assert.Equal("interstitial1", FullScreen(lines[menu]));
+        Assert.InRange(menu, 500 + 60 - 2, 500 + 60 + 2);
     }
 
     [Fact]

@@ -79,6 +79,14 @@ public sealed class RecordingPrefs : IPrefs
     }
 
     public void Flush() => Operations.Add("flush");
+
+    /// <summary>Records the group's writes between "together {" and "}".</summary>
+    public void WriteTogether(Action writes)
+    {
+        Operations.Add("together {");
+        _inner.WriteTogether(writes);
+        Operations.Add("}");
+    }
 }
 
 /// <summary>Reads a member of the ad manager by the name the game gives it, field or property alike.</summary>

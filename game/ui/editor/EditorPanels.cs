@@ -15,6 +15,7 @@ namespace Stuntlane.Game.Ui.Editor;
 public static class EditorPanels
 {
     public const float PaletteWidth = 150;
+    public static readonly Color MessagePlate = new(0.6f, 0.08f, 0.08f);
     private const int GridLines = 48, MessageCount = 8;
 
     public const string KeysHelp =
@@ -67,8 +68,8 @@ public static class EditorPanels
         var texts = new Text[MessageCount];
         for (int i = 0; i < MessageCount; i++)
         {
-            var plate = UiKit.Rect(canvas, $"editorMessage{i}", Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(460, 38));
-            UiKit.Paint(plate, new Color(0.6f, 0.08f, 0.08f, 0.92f), ImageShape.Rounded, Palette.Gold);
+            var plate = UiKit.Rect(canvas, $"editorMessage{i}", Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(460, 40));
+            UiKit.Paint(plate, MessagePlate, ImageShape.Rounded, Palette.Gold);
             texts[i] = UiKit.Label(plate, $"editorMessage{i}Text", "", new Vector2(0.5f, 0.5f), new Vector2(450, 34), 15, bold: true);
             plates[i] = plate.GetComponent<UiRect>()!;
         }

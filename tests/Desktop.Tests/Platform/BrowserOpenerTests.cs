@@ -4,13 +4,17 @@ using Stuntlane.Engine.Logging;
 
 namespace Stuntlane.Desktop.Tests.Platform;
 
-public class BrowserOpenerTests
+public sealed class BrowserOpenerTests : IDisposable
 {
-    private static (BrowserOpener opener, List<ProcessStartInfo> started, GameLog log) Make(bool startWorks = true)
+    private readonly OpenerFolder _system = new();
+
+    public void Dispose() => _system.Dispose();
+
+    private (BrowserOpener opener, List<ProcessStartInfo> started, GameLog log) Make(bool startWorks = true)
     {
         var started = new List<ProcessStartInfo>();
         var log = new GameLog { KeepRecent = 10, Sink = (_, _) => { } };
-        return (new BrowserOpener(log, info => { started.Add(info); return startWorks; }), started, log);
+        return (new BrowserOpener(log, info => { started.Add(info); return startWorks; }, _system.Path), started, log);
     }
 
     [Theory]
@@ -23,6 +27,7 @@ public class BrowserOpenerTests
 
         var info = Assert.Single(started);
         Assert.False(info.UseShellExecute);
+        Assert.Equal(_system.Program, info.FileName);
         Assert.Equal(new[] { address }, info.ArgumentList);
     }
 
@@ -62,8 +67,39 @@ public class BrowserOpenerTests
     public void An_opener_that_cannot_start_is_logged_not_thrown()
     {
         var log = new GameLog { KeepRecent = 10, Sink = (_, _) => { } };
-        var opener = new BrowserOpener(log, _ => throw new System.ComponentModel.Win32Exception("no such program"));
+        var opener = new BrowserOpener(log, _ => throw new System.ComponentModel.Win32Exception("no such program"), _system.Path);
         opener.Open("https://example.org/");
         Assert.Contains(log.Recent, line => line.Contains("could not open https://example.org/"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("bin")]
+    [InlineData("./tools")]
+    public void Only_absolute_folders_of_the_path_are_searched_so_the_working_folder_never_is(string relative)
+    {
+        using var planted = new OpenerFolder("planted");
+        var log = new GameLog { KeepRecent = 10, Sink = (_, _) => { } };
+        var started = new List<string>();
+        var opener = new BrowserOpener(log, info => { started.Add(info.FileName); return true; },
+            string.Join(Path.PathSeparator, relative, planted.Path + "-not-there", _system.Path));
+
+        opener.Open("https://example.org/");
+
+        Assert.Equal(new[] { _system.Program }, started);
+    }
+
+    [Fact]
+    public void Without_an_opener_on_the_path_one_line_says_so_and_nothing_starts()
+    {
+        var log = new GameLog { KeepRecent = 10, Sink = (_, _) => { } };
+        var started = new List<ProcessStartInfo>();
+        var opener = new BrowserOpener(log, info => { started.Add(info); return true; }, $"{Path.PathSeparator}.{Path.PathSeparator}/nonexistent");
+
+        opener.Open("https://example.org/");
+
+        Assert.Empty(started);
+        Assert.Equal(new[] { "could not open https://example.org/: no xdg-open found on the PATH" }, log.Recent);
     }
 }

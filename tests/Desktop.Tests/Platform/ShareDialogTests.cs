@@ -6,8 +6,9 @@ using Stuntlane.Engine.Logging;
 namespace Stuntlane.Desktop.Tests.Platform;
 
 /// <summary>The "Share Via" dialog with a recording clipboard and the real opener (its program start recorded).</summary>
-public class ShareDialogTests
+public sealed class ShareDialogTests : IDisposable
 {
+    private readonly OpenerFolder _system = new();
     private const string Subject = "Stuntlane";
     private const string Body = "Flip a bike over 100 levels: https://games.stuntlane.example/stuntlane?ref=share&x=1";
 
@@ -18,8 +19,10 @@ public class ShareDialogTests
 
     public ShareDialogTests()
     {
-        _dialog = new ShareDialog(_clipboard.Add, new BrowserOpener(_log, info => { _started.Add(info); return true; }), _log);
+        _dialog = new ShareDialog(_clipboard.Add, new BrowserOpener(_log, info => { _started.Add(info); return true; }, _system.Path), _log);
     }
+
+    public void Dispose() => _system.Dispose();
 
     private void Open() => _dialog.ShareText("Share Via", Subject, Body);
 

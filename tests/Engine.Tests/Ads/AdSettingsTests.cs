@@ -10,9 +10,10 @@ public class AdSettingsTests
     {
         var s = AdSettings.Parse("""
             { "loadSecondsMin": 0.5, "loadSecondsMax": 3, "fillRate": 0.25, "rewardedVideoSeconds": 12,
-              "identifiers": { "appId": "my-app", "Interstitial1Id": "unit-1" } }
+              "interstitialCapSeconds": 0, "identifiers": { "appId": "my-app", "Interstitial1Id": "unit-1" } }
             """);
-        Assert.Equal((0.5, 3.0, 0.25, 12.0), (s.LoadSecondsMin, s.LoadSecondsMax, s.FillRate, s.RewardedVideoSeconds));
+        Assert.Equal((0.5, 3.0, 0.25, 12.0, 0.0),
+            (s.LoadSecondsMin, s.LoadSecondsMax, s.FillRate, s.RewardedVideoSeconds, s.InterstitialCapSeconds));
         Assert.Equal("my-app", s.Identifiers["appId"]);
         Assert.Equal("unit-1", s.Identifiers["Interstitial1Id"]);
     }
@@ -21,7 +22,7 @@ public class AdSettingsTests
     public void Fields_left_out_keep_their_defaults()
     {
         var s = AdSettings.Parse("""{ "fillRate": 1 }""");
-        Assert.Equal((1.0, 2.0, 1.0), (s.LoadSecondsMin, s.LoadSecondsMax, s.FillRate));
+        Assert.Equal((1.0, 2.0, 1.0, 90.0), (s.LoadSecondsMin, s.LoadSecondsMax, s.FillRate, s.InterstitialCapSeconds));
         Assert.Empty(s.Identifiers);
     }
 
@@ -31,6 +32,7 @@ public class AdSettingsTests
     [InlineData("""{ "loadSecondsMin": -1 }""", "loadSecondsMin")]
     [InlineData("""{ "loadSecondsMin": 3, "loadSecondsMax": 2 }""", "loadSecondsMax")]
     [InlineData("""{ "rewardedVideoSeconds": 0 }""", "rewardedVideoSeconds")]
+    [InlineData("""{ "interstitialCapSeconds": -5 }""", "interstitialCapSeconds")]
     [InlineData("""{ "identifiers": { "appId": 5 } }""", "identifiers.appId")]
     [InlineData("""{ "identifiers": [] }""", "identifiers")]
     [InlineData("""{ "fillrate": 1 }""", "fillrate")]

@@ -30,7 +30,7 @@ public class SimulatedAdNetworkTests
     [Fact]
     public void Realistic_loads_take_the_settings_load_time()
     {
-        var net = Network(AdMode.Realistic, new AdSettings { FillRate = 1 });
+        var net = Network(AdMode.Realistic, new AdSettings { FillRate = 1, InterstitialCapSeconds = 0 });
         var ads = Enumerable.Range(0, 20).Select(i => net.CreateInterstitial($"unit-{i}")).ToList();
         foreach (var ad in ads) ad.LoadAd(net.BuildEmptyRequest());
 
@@ -53,6 +53,59 @@ public class SimulatedAdNetworkTests
         net.Advance(2.01f);
         Assert.Equal(200, loaded + failed);
         Assert.InRange(failed, 8, 40);
+    }
+
+    /// <summary>
+    /// Loads asked for at these seconds of play, each given 2 s to finish (load time 1 s): which of
+    /// them filled. The cap counts from the last interstitial that filled.
+    /// </summary>
+    [Theory]
+    [InlineData(AdMode.Realistic, 90, "interstitial", new[] { 0, 30, 60, 89, 95, 120, 186 }, new[] { 0, 95, 186 })]
+    [InlineData(AdMode.Realistic, 0, "interstitial", new[] { 0, 30, 60 }, new[] { 0, 30, 60 })]
+    [InlineData(AdMode.Realistic, 90, "rewarded", new[] { 0, 30, 60 }, new[] { 0, 30, 60 })]
+    [InlineData(AdMode.Instant, 90, "interstitial", new[] { 0, 30, 60 }, new[] { 0, 30, 60 })]
+    public void The_frequency_cap_lets_one_interstitial_fill_per_cap_of_play(AdMode mode, int cap, string kind, int[] askedAt, int[] filled)
+    {
+        var net = Network(mode, new AdSettings { FillRate = 1, LoadSecondsMin = 1, LoadSecondsMax = 1, InterstitialCapSeconds = cap });
+        var seen = new List<int>();
+        int asked = 0;
+        var interstitial = net.CreateInterstitial("unit");
+        interstitial.OnAdLoaded += (_, _) => seen.Add(asked);
+        var video = net.RewardedVideo;
+        video.OnAdLoaded += (_, _) => seen.Add(asked);
+        double now = 0;
+        foreach (int at in askedAt)
+        {
+            asked = at;
+            net.Advance((float)(at - now));
+            if (kind == "rewarded") video.LoadAd(net.BuildEmptyRequest(), "video");
+            else interstitial.LoadAd(net.BuildEmptyRequest());
+            net.Advance(2f);
+            now = at + 2;
+        }
+        Assert.Equal(filled, seen);
+    }
+
+    [Fact]
+    public void Time_under_a_full_screen_ad_is_not_play_and_does_not_count_towards_the_cap()
+    {
+        var net = Network(AdMode.Realistic, new AdSettings { FillRate = 1, LoadSecondsMin = 1, LoadSecondsMax = 1 });
+        var first = net.CreateInterstitial("first");
+        var second = net.CreateInterstitial("second");
+        first.LoadAd(net.BuildEmptyRequest());
+        net.Advance(1f);
+        first.Show();
+        net.Advance(200f);
+        Assert.True(net.CloseFullScreen());
+        net.Advance(60f);
+        second.LoadAd(net.BuildEmptyRequest());
+        net.Advance(1f);
+        Assert.False(second.IsLoaded());
+
+        net.Advance(29f);
+        second.LoadAd(net.BuildEmptyRequest());
+        net.Advance(1f);
+        Assert.True(second.IsLoaded());
     }
 
     [Fact]

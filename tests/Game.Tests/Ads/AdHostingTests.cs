@@ -3,6 +3,7 @@ using System.Text;
 using System.Numerics;
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Ads;
+using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
@@ -33,36 +34,87 @@ public class AdHostingTests
         input.acceleration = new Vector3(0.5f, 0, 0);
     }
 
+    /// <summary>Counts the game's steps of each kind: per-frame updates, physics steps and delayed calls.</summary>
+    private sealed class StepCounter : Behaviour
+    {
+        public int Updates, FixedSteps, DelayedCalls;
+
+        protected override void Start() => InvokeRepeating(nameof(Tick), 0.1f, 0.1f);
+
+        protected override void Update() => Updates++;
+
+        protected override void FixedUpdate() => FixedSteps++;
+
+        public void Tick() => DelayedCalls++;
+    }
+
+    /// <summary>A sound device that counts the frames it is held still in and plays the sources on otherwise.</summary>
+    private sealed class HoldingAudio : IAudioBackend
+    {
+        public int Holds;
+
+        public void Update(World world, float realSeconds) => AudioSources.Advance(world, realSeconds);
+
+        public void Hold() => Holds++;
+    }
+
     [Fact]
-    public void A_full_screen_ad_takes_all_input_while_the_game_runs_on_under_it()
+    public void Under_a_full_screen_ad_the_sounds_hold_where_they_are_and_play_on_from_there_once_it_is_closed()
+    {
+        var stage = new AdsStage();
+        var audio = new HoldingAudio();
+        stage.World.Audio = audio;
+        var music = stage.World.CreateObject("music").AddComponent(new AudioSource
+        {
+            clip = new AudioClip("tune", new float[44100 * 10]), loop = true,
+        });
+        music.Play();
+        stage.Pump(30);
+        stage.Load(stage.Ads.interstitial);
+        stage.Ads.ShowInterstitail1();
+        float at = music.time;
+
+        stage.Pump(180);
+        Assert.Equal((at, 180, true), (music.time, audio.Holds, music.isPlaying));
+
+        Assert.True(stage.Net.CloseFullScreen());
+        stage.Pump();
+        Assert.Equal(at + AdsStage.Frame, music.time, 1e-4);
+        Assert.Equal(180, audio.Holds);
+    }
+
+    [Fact]
+    public void Under_a_full_screen_ad_the_game_stands_still_and_takes_no_input_then_goes_on_from_where_it_stood()
     {
         var stage = new AdsStage();
         var watcher = stage.World.CreateObject("watcher").AddComponent(new InputWatcher());
+        var steps = stage.World.CreateObject("steps").AddComponent(new StepCounter());
+        stage.Pump(30);
         stage.Load(stage.Ads.interstitial);
         var time = stage.World.Time;
         stage.Ads.ShowInterstitail1();
-        double t = time.time;
-        long frames = time.frameCount;
+        var before = (time.time, time.frameCount, steps.Updates, steps.FixedSteps, steps.DelayedCalls);
         watcher.Seen.Clear();
 
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 180; i++)
         {
             HoldEverything(stage);
             stage.Pump();
         }
-        Assert.Equal(frames + 30, time.frameCount);
-        Assert.Equal(t + 30 * AdsStage.Frame, time.time, 1e-4);
+        Assert.Equal(before, (time.time, time.frameCount, steps.Updates, steps.FixedSteps, steps.DelayedCalls));
         Assert.True(stage.World.Ui.Blocked);
-        Assert.Equal(30, watcher.Seen.Count);
-        Assert.All(watcher.Seen, seen => Assert.Equal((false, false, 0, 0f, true), seen));
+        Assert.Empty(watcher.Seen);
 
-        stage.Pump(120 - 30);
         Assert.True(stage.Net.CloseFullScreen());
         HoldEverything(stage);
         stage.Pump();
         Assert.False(stage.World.Ui.Blocked);
-        Assert.Equal((true, true, 1, 0.5f, false), watcher.Seen[^1]);
+        Assert.Equal((true, true, 1, 0.5f, false), Assert.Single(watcher.Seen));
+        Assert.Equal(before.time + AdsStage.Frame, time.time, 1e-4);
         Assert.Equal(1, stage.Logged("interstitial closed."));
+        stage.Pump(59);
+        Assert.Equal(before.DelayedCalls + 10, steps.DelayedCalls);
+        Assert.Equal(before.FixedSteps + 50, steps.FixedSteps);
     }
 
     [Fact]
@@ -74,10 +126,14 @@ public class AdHostingTests
         stage.Net.CompleteLoad(stage.Ads.interstitialExtra2!);
         Assert.True(stage.Ads.showPexlaInsterstitialExtra2);
         watcher.Seen.Clear();
+        long frames = stage.World.Time.frameCount;
 
+        // The load event shows the waiting interstitial before the frame, so that frame already stands still.
         stage.Pump();
         Assert.False(stage.Ads.showPexlaInsterstitialExtra2);
-        Assert.True(Assert.Single(watcher.Seen).AdUp);
+        Assert.NotNull(stage.Net.FullScreen);
+        Assert.Empty(watcher.Seen);
+        Assert.Equal(frames, stage.World.Time.frameCount);
     }
 
     private static JsonElement TraceAds(AdsStage stage)

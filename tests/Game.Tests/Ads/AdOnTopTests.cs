@@ -12,8 +12,9 @@ namespace Stuntlane.Game.Tests.Ads;
 
 /// <summary>
 /// Every moment that shows a full-screen ad, with an ad that fills at once: the ad takes the
-/// input, and the game's time and scripts go on under it, so each moment still does what it does
-/// without an ad. (The start-up screen's moment is in <see cref="LoadingScreenTests"/>.)
+/// input and the game stands still under it, so each moment does what it does without an ad once
+/// the ad is closed, its timers taken up where they stood. (The start-up screen's moment is in
+/// <see cref="LoadingScreenTests"/>.)
 /// </summary>
 [Collection("Statics")]
 public class AdOnTopTests
@@ -69,25 +70,28 @@ public class AdOnTopTests
     }
 
     [Fact]
-    public void Under_an_ad_at_level_start_the_countdown_runs_out_and_the_keys_reach_the_bike_only_once_it_is_closed()
+    public void Under_an_ad_at_level_start_the_countdown_waits_and_runs_once_it_is_closed()
     {
         var level = new AdLevel();
         level.Fill(level.Ads.interstitialExtra2);
         level.Ads.ShowInterstitail3();
         Assert.NotNull(level.Net.FullScreen);
+        double t = level.Stage.World.Time.time;
 
-        level.Run(4.2f, Key.UpArrow);
-        Assert.Equal(GameManager.InPlayPanel, level.Panel);
-        Assert.NotNull(level.Net.FullScreen);
+        level.Run(10f, Key.UpArrow);
+        Assert.Equal((GameManager.StartPanel, t), (level.Panel, level.Stage.World.Time.time));
         Assert.False(Motorcycle_Controller.accelerate);
 
         level.Close();
-        level.Run(0.1f, Key.UpArrow);
+        level.Run(3.9f, Key.UpArrow);
+        Assert.Equal(GameManager.StartPanel, level.Panel);
+        level.Run(0.3f, Key.UpArrow);
+        Assert.Equal(GameManager.InPlayPanel, level.Panel);
         Assert.True(Motorcycle_Controller.accelerate);
     }
 
     [Fact]
-    public void Under_the_pause_ad_the_pause_panel_holds_the_time_and_is_there_to_resume_from_when_it_is_closed()
+    public void Under_the_pause_ad_the_game_stands_still_and_the_pause_panel_is_there_to_resume_from_when_it_is_closed()
     {
         var level = new AdLevel();
         level.Riding();
@@ -98,7 +102,7 @@ public class AdOnTopTests
         long frames = level.Stage.World.Time.frameCount;
 
         level.Run(3f, Key.Escape);
-        Assert.Equal(frames + 180, level.Stage.World.Time.frameCount);
+        Assert.Equal(frames, level.Stage.World.Time.frameCount);
         Assert.Equal((GameManager.PausePanel, 0f), (level.Panel, level.Stage.TimeScale));
 
         level.Close();
@@ -109,7 +113,7 @@ public class AdOnTopTests
     }
 
     [Fact]
-    public void Under_the_completion_ad_the_three_stars_come_up_one_by_one()
+    public void Under_the_completion_ad_the_stars_wait_and_come_up_one_by_one_once_it_is_closed()
     {
         var level = new AdLevel();
         level.Riding();
@@ -120,17 +124,21 @@ public class AdOnTopTests
         Assert.Equal(GameManager.CompletePanel, level.Panel);
         Assert.Same(level.Ads.interstitialExtra4, level.Net.FullScreen?.Placement);
         var manager = level.Stage.Manager;
-        Assert.False(manager.star3Img.ActiveSelf);
 
-        level.Run(1f);
-        Assert.NotNull(level.Net.FullScreen);
-        Assert.True(manager.star1Img.ActiveSelf && manager.star2Img.ActiveSelf && manager.star3Img.ActiveSelf);
+        level.Run(3f);
+        Assert.False(manager.star1Img.ActiveSelf);
+        level.Close();
+        level.Run(0.3f);
+        Assert.True(manager.star1Img.ActiveSelf);
+        Assert.False(manager.star2Img.ActiveSelf);
+        level.Run(0.5f);
+        Assert.True(manager.star2Img.ActiveSelf && manager.star3Img.ActiveSelf);
     }
 
     [Theory]
     [InlineData(false, GameManager.FailPanel)]
     [InlineData(true, GameManager.RevivePanel)]
-    public void An_ad_up_from_the_crash_on_does_not_hold_back_the_fail_or_revive_panel_3_s_later(bool checkpoint, int panel)
+    public void An_ad_up_from_the_crash_on_holds_the_fail_or_revive_panel_until_3_s_after_it_is_closed(bool checkpoint, int panel)
     {
         var level = new AdLevel();
         level.Riding();
@@ -142,16 +150,17 @@ public class AdOnTopTests
         level.Ads.ShowInterstitail2();
         Assert.NotNull(level.Net.FullScreen);
 
-        level.Run(3.1f);
-        Assert.Equal((panel, 0f), (level.Panel, level.Stage.TimeScale));
-        Assert.NotNull(level.Net.FullScreen);
-
+        level.Run(5f);
+        Assert.Equal(-1, level.Panel);
         level.Close();
-        Assert.Equal(panel, level.Panel);
+        level.Run(2.8f);
+        Assert.Equal(-1, level.Panel);
+        level.Run(0.3f);
+        Assert.Equal((panel, 0f), (level.Panel, level.Stage.TimeScale));
     }
 
     [Fact]
-    public void Under_the_garage_pick_ad_the_level_loads_2_s_after_the_pick()
+    public void Under_the_garage_pick_ad_the_level_loads_2_s_of_game_time_after_the_pick()
     {
         var stage = new MenuStage();
         stage.OpenGarage();
@@ -159,8 +168,12 @@ public class AdOnTopTests
         stage.Press("selectButton");
         Assert.Same(stage.Ads.Ads.interstitialExtra2, stage.Ads.Net.FullScreen?.Placement);
 
-        stage.Seconds(2.1f);
+        stage.Seconds(4f);
+        Assert.Equal(MainMenuScene.Name, stage.World.Scenes.ActiveSceneName);
+        Assert.True(stage.Ads.Net.CloseFullScreen());
+        stage.Seconds(1.9f);
+        Assert.Equal(MainMenuScene.Name, stage.World.Scenes.ActiveSceneName);
+        stage.Seconds(0.2f);
         Assert.Equal(GamePlayScene.SceneName, stage.World.Scenes.ActiveSceneName);
-        Assert.NotNull(stage.Ads.Net.FullScreen);
     }
 }

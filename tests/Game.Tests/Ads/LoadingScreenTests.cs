@@ -74,22 +74,29 @@ public class LoadingScreenTests
     }
 
     [Fact]
-    public void A_loaded_interstitial_comes_up_at_6_1_s_and_the_menu_loads_under_it_1_s_later()
+    public void A_loaded_interstitial_comes_up_at_6_1_s_and_the_menu_loads_1_s_of_game_time_after_it_is_closed()
     {
         var stage = new AdsStage();
         stage.Load(stage.Ads.interstitial);
         stage.World.Scenes.LoadNow(MainScene.Name);
-        double? shownAtReal = null;
+        double? shownAtReal = null, shownAtGame = null;
         var line = Run(stage, (real, s) =>
         {
-            if (s.Net.FullScreen != null) shownAtReal ??= real;
+            if (s.Net.FullScreen != null)
+            {
+                shownAtReal ??= real;
+                // The game stands still under the ad: not one frame of game time passes.
+                if (shownAtGame is { } t) Assert.Equal(t, s.World.Time.time);
+                shownAtGame ??= s.World.Time.time;
+            }
+            if (real >= 16.1 - 1e-4 && s.Net.FullScreen != null) Assert.True(s.Net.CloseFullScreen());
         });
         AssertAt(6.1, line.AdAsked);
         AssertAt(6.1, shownAtReal);
+        // 6.1 s, then 10 s under the ad, then the second the start-up waits for.
         AssertAt(7.1, line.MenuLoaded);
-        AssertAt(7.1, line.MenuLoadedReal);
-        // Never closed: the ad is still on top of the menu that loaded under it.
-        Assert.Same(stage.Ads.interstitial, stage.Net.FullScreen!.Placement);
+        Assert.InRange(line.MenuLoadedReal!.Value, 17.1 - 1e-4, 17.1 + 2 * AdsStage.Frame + 1e-4);
+        Assert.Null(stage.Net.FullScreen);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class RewardGrantTests
     {
         var (stage, menu) = WithMenu();
         WatchToTheEnd(stage);
-        Assert.Equal(new[] { "string GetReward=true", "flush" }, stage.Prefs.Operations);
+        Assert.Equal(new[] { "together {", "string GetReward=true", "flush", "}" }, stage.Prefs.Operations);
         Assert.True(menu.allPanels[0].ActiveSelf);
         Assert.False(menu.allPanels[1].ActiveSelf);
     }
@@ -40,7 +40,7 @@ public class RewardGrantTests
     [InlineData(10)]
     [InlineData(0)]
     [InlineData(5000)]
-    public void A_cash_reward_adds_exactly_200_after_GetReward_is_durable(double reportedAmount)
+    public void A_cash_reward_adds_exactly_200_after_GetReward_in_one_group_with_it(double reportedAmount)
     {
         var (stage, menu) = WithMenu();
         stage.Prefs.SetInt("TOTALSCORE", 1000);
@@ -48,7 +48,7 @@ public class RewardGrantTests
         MainMenuScript.twohundred = true;
 
         WatchToTheEnd(stage, reportedAmount);
-        Assert.Equal(new[] { "string GetReward=true", "flush", "int TOTALSCORE=1200" }, stage.Prefs.Operations);
+        Assert.Equal(new[] { "together {", "string GetReward=true", "flush", "int TOTALSCORE=1200", "}" }, stage.Prefs.Operations);
         Assert.Equal("1200", menu.scoreshow!.text);
         Assert.False(MainMenuScript.twohundred);
     }
@@ -84,7 +84,7 @@ public class RewardGrantTests
         Assert.True(menu.allPanels[1].ActiveSelf);
         Assert.False(menu.watch_video_pannel.ActiveSelf);
         Assert.False(((BannerAd)stage.Ads.bannerViewRectangleQuit!).IsVisible);
-        Assert.Equal(new[] { "string GetReward=true", "flush" }, stage.Prefs.Operations);
+        Assert.Equal(new[] { "together {", "string GetReward=true", "flush", "}" }, stage.Prefs.Operations);
     }
 
     [Fact]

@@ -94,6 +94,23 @@ public class CompletionTests
         Assert.Equal(expected != stored, stage.Logged("next level unlocked"));
     }
 
+    [Fact]
+    public void The_next_level_and_the_pay_are_written_as_one_group()
+    {
+        var stage = new LevelStage().Riding();
+        var store = new RecordingPrefs();
+        store.SetInt("UNLOCKLEVELSM1INDUS", 5);
+        stage.World.Prefs = store;
+        ModeSelectionCode.modevalue = 1;
+        ModeSelectionCode.industriallevelsnum = 6;
+        GameManager.front_flips = 1;
+
+        stage.Finish();
+
+        Assert.Equal(new[] { "together {", "int UNLOCKLEVELSM1INDUS=6", "int TOTALSCORE=2150", "}" },
+            store.Operations.SkipWhile(o => o != "together {"));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

@@ -32,6 +32,7 @@ public class GarageTests
         stage.Press("buyButton");
         Assert.Equal(2, stage.Prefs.GetInt(key));
         Assert.Equal(0, stage.Prefs.GetInt("TOTALSCORE"));
+        Assert.Equal(new[] { "together {", $"int {key}=2", "int TOTALSCORE=0", "}" }, stage.Prefs.Operations.SkipWhile(o => o != "together {"));
         Assert.True(stage.Shown("selectButton"));
         Assert.False(stage.Shown("buyButton") || stage.Shown("priceTag") || stage.Shown("lockIcon"));
         Assert.Equal("0", stage.Menu.scoreshow!.text);
