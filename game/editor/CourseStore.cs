@@ -48,6 +48,13 @@ public sealed class CourseStore
         return CourseNames.Clean(name, out _) == name ? name : null;
     }
 
+    /// <summary>The text of the rideable course saved under this name, or null when there is none (or it cannot be read).</summary>
+    public string? Text(string name)
+    {
+        var path = System.IO.Path.Combine(Folder, name + CourseSuffix);
+        return CourseNames.Clean(name, out _) == name && Open(path, out _) is { } course ? course.ToText() : null;
+    }
+
     /// <summary>Saves the course under the player's name; a rideable save is refused while the checker finds a fault. Returns null, or why nothing was saved.</summary>
     public string? Save(string name, CourseDocument course, bool draft)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Editor;
 
@@ -25,7 +26,10 @@ public sealed class EditorActions : Behaviour
             return false;
         }
         var name = Editor.Name ?? FreeName(store);
+        bool changed = store.Text(name) != Editor.Course.ToText();
         var problem = store.Save(name, Editor.Course, draft);
+        // A best time belongs to the course it was ridden on: a rideable course saved changed starts without one.
+        if (problem == null && !draft && changed && BestTimes.Best(Prefs, name) != null) Prefs.SetInt(BestTimes.CourseKey(name), 0);
         if (problem == null) Editor.Name = name;
         EditorSession.Notice = problem ?? $"saved \"{name}\"{(draft ? " as a draft" : "")}";
         if (problem != null) World.Log.Warning($"course: {problem}");

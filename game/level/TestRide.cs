@@ -13,15 +13,26 @@ public static class TestRide
 
     public static bool Active => Course != null;
 
+    /// <summary>
+    /// The name of the saved course being ridden from its start, whose finish time can become the
+    /// course's best; null for a ride from a piece, or of a course that differs from its saved file.
+    /// </summary>
+    public static string? TimedCourse { get; private set; }
+
     /// <summary>Sets the course up as the level the level scene plays next.</summary>
-    public static void Start(LevelLayout course)
+    public static void Start(LevelLayout course, string? timedCourse = null)
     {
         Course = course;
+        TimedCourse = timedCourse;
         Menu.ModeSelectionCode.modevalue = 1;
         Menu.ModeSelectionCode.industriallevelsnum = 1;
     }
 
-    public static void End() => Course = null;
+    public static void End()
+    {
+        Course = null;
+        TimedCourse = null;
+    }
 
-    internal static void ResetStatics() => Course = null;
+    internal static void ResetStatics() => End();
 }

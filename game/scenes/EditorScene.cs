@@ -41,7 +41,9 @@ public static class EditorScene
     private static void Ride(World world, int? from)
     {
         var editor = EditorSession.Ensure();
-        TestRide.Start(EditorSession.RideFrom(editor, from));
+        // Only a ride from the start of the course as it is saved can set the course's best time.
+        var timed = from == null && editor.Name is { } name && world.Services.Get<CourseStore>()?.Text(name) == editor.Course.ToText() ? name : null;
+        TestRide.Start(EditorSession.RideFrom(editor, from), timed);
         world.Scenes.LoadScene(GamePlayScene.SceneName);
     }
 }

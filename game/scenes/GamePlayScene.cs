@@ -116,6 +116,7 @@ public static class GamePlayScene
         {
             levels.GetChild(0).GetComponent<LevelCourse>()!.layout = course;
             levels.AddComponent<TestRideReturn>();
+            levels.AddComponent<TestRideTime>();
         }
         return levels;
     }

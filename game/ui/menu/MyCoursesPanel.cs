@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Editor;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Ui.Menu;
 
@@ -33,7 +34,8 @@ public static class MyCoursesPanel
         for (int i = 0; i < Math.Min(courses.Count, Shown); i++)
         {
             var course = courses[i];
-            var caption = course.Draft ? $"{course.Name}  (DRAFT)" : course.Name;
+            var caption = course.Draft ? $"{course.Name}  (DRAFT)"
+                : BestTimes.Best(world.Prefs, course.Name) is { } ms ? $"{course.Name}  ·  best {ms / 1000.0:0.00} s" : course.Name;
             UiKit.TextButton(card, $"course{i + 1}", caption, new Vector2(0.5f, 0.28f + i * 0.078f), new Vector2(600, 40), Palette.CardInset)
                 .OnClick(() =>
                 {

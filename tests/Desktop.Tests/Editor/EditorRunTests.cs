@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stuntlane.Desktop.Tests.Hosting;
+using Stuntlane.Engine.Store;
 using Stuntlane.Game;
 
 namespace Stuntlane.Desktop.Tests.Editor;
@@ -68,6 +69,9 @@ public sealed class EditorRunTests : IDisposable
         Assert.Contains(ridden, f => f.GetProperty("scene").GetString() == "Editor" && Editor(f)?.GetProperty("pieces").GetInt32() == 5);
         Assert.Contains(ridden, f => f.GetProperty("scene").GetString() == "GamePlay" && f.GetProperty("panel").GetInt32() == CompletePanel);
         Assert.Equal(0, ridden[^1].GetProperty("TOTALSCORE").GetInt32()); // a test ride pays no cash
+        var stored = SqlitePrefs.ReadSnapshot(Path.Combine(Data, SqlitePrefs.FileName));
+        Assert.InRange(stored["BESTTIME_COURSE_Little Hop"].Integer ?? 0, 1000, 60_000); // the course's best, and no best of level 1
+        Assert.False(stored.ContainsKey("BESTTIME_M1_1"));
     }
 
     [Fact]
@@ -88,5 +92,57 @@ public sealed class EditorRunTests : IDisposable
         Assert.Equal(trace[rode - 1].GetProperty("camera").GetRawText(), trace[back].GetProperty("camera").GetRawText());
         Assert.Equal(Editor(trace[rode - 1])!.Value.GetRawText(), Editor(trace[back])!.Value.GetRawText());
         Assert.Equal(2, Editor(trace[^1])!.Value.GetProperty("pieces").GetInt32()); // the coin undone: the history came back too
+    }
+
+    public static TheoryData<string, string> Hostile => new()
+    {
+        { "bad numbers", "not a number" },
+        { "a million pieces", "bytes" },
+        { "a gigabyte", "bytes" },
+        { "a folder", "not a regular file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_hostile_course_file_on_the_command_line_is_one_line_and_the_store_keeps_everything(string what, string word)
+    {
+        var (_, _) = Run("Editor", 20, "2 editor place finish x=20 y=0\n3 editor name Kept\n4 editor save\n", "keep");
+        var kept = File.ReadAllBytes(Path.Combine(Data, "courses", "Kept.txt"));
+        var prefs = SqlitePrefs.ReadSnapshot(Path.Combine(Data, SqlitePrefs.FileName));
+
+        var path = Path.Combine(_dir, "hostile.txt");
+        switch (what)
+        {
+            case "bad numbers": File.WriteAllText(path, "level 1\nname X\nplatform x=-15 y=0 length=NaN\nfinish x=1e999 y=0\n"); break;
+            case "a million pieces": File.WriteAllText(path, "level 1\nname X\n" + string.Concat(Enumerable.Repeat("coin x=1 y=1\n", 1_000_000))); break;
+            case "a gigabyte": using (var f = File.Create(path)) f.SetLength(1L << 30); break;
+            default: Directory.CreateDirectory(path); break;
+        }
+        GameStatics.ResetAll();
+        var run = RunResult.Of(new[] { "--headless", "--frames", "5", "--course", path, "--data-dir", Data });
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.StderrLines);
+        Assert.Contains(word, line);
+        Assert.Equal(kept, File.ReadAllBytes(Path.Combine(Data, "courses", "Kept.txt")));
+        Assert.Equal(prefs, SqlitePrefs.ReadSnapshot(Path.Combine(Data, SqlitePrefs.FileName)));
+    }
+
+    [Fact]
+    public void A_name_with_a_path_saves_nothing_and_a_course_file_opens_in_the_editor_from_the_command_line()
+    {
+        var (run, trace) = Run("Editor", 20, "2 editor place finish x=20 y=0\n3 editor name ../../escape\n4 editor save\n5 editor name Fine\n6 editor save\n", "names");
+        Assert.Contains(run.Log, l => l.Contains("../../escape") && l.Contains("cannot hold a path"));
+        // the course kept its first free name until it was named well
+        Assert.Equal(new[] { "Course 1.txt", "Fine.txt" }, Directory.GetFiles(Path.Combine(Data, "courses")).Select(Path.GetFileName).Order());
+        Assert.Empty(Directory.GetFiles(_dir, "escape*", SearchOption.AllDirectories));
+
+        GameStatics.ResetAll();
+        var tracePath = Path.Combine(_dir, "opened.jsonl");
+        var opened = RunResult.Of(new[] { "--headless", "--frames", "3", "--course", Path.Combine(Data, "courses", "Fine.txt"), "--trace", tracePath });
+        Assert.Equal(0, opened.ExitCode);
+        var first = RunResult.ReadTrace(tracePath)[0];
+        Assert.Equal("Editor", first.GetProperty("scene").GetString());
+        Assert.Equal(Editor(trace[^1])!.Value.GetProperty("pieces").GetInt32(), Editor(first)!.Value.GetProperty("pieces").GetInt32());
     }
 }
