@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Game;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Bench;
 
@@ -17,7 +18,7 @@ public class KeyFocusBenchmark
 {
     private World _world = null!;
 
-    [Params("MainMenu", "InPlay", "Pause")]
+    [Params(SceneNames.MainMenu, "InPlay", "Pause")]
     public string Screen { get; set; } = "";
 
     [GlobalSetup]
@@ -27,15 +28,15 @@ public class KeyFocusBenchmark
         _world = new World();
         _world.Log.Sink = (_, _) => { };
         StuntlaneGame.Register(_world);
-        if (Screen == "MainMenu")
+        if (Screen == SceneNames.MainMenu)
         {
-            _world.Scenes.LoadNow("MainMenu");
+            _world.Scenes.LoadNow(SceneNames.MainMenu);
             _world.Frame(1f / 60f);
             return;
         }
         ModeSelectionCode.modevalue = 1;
         ModeSelectionCode.industriallevelsnum = 1;
-        _world.Scenes.LoadNow("GamePlay");
+        _world.Scenes.LoadNow(SceneNames.GamePlay);
         for (int i = 0; i < 260; i++) _world.Frame(1f / 60f); // the countdown out
         if (Screen == "Pause") GameManager.instance!.buttonsFunctions("pauseButton");
         _world.Frame(1f / 60f);

@@ -4,6 +4,7 @@ using Stuntlane.Game;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Bench;
 
@@ -26,7 +27,7 @@ public class LevelRestartBenchmark
         StuntlaneGame.Register(_world);
         ModeSelectionCode.modevalue = 1;
         ModeSelectionCode.industriallevelsnum = 100;
-        _world.Scenes.LoadNow("GamePlay");
+        _world.Scenes.LoadNow(SceneNames.GamePlay);
         for (int i = 0; i < 300; i++) _world.Frame(1f / 60f); // the countdown out, riding
     }
 

@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
 using Stuntlane.Game.Scenes;
 using Stuntlane.Game;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Bench;
 
@@ -25,7 +26,7 @@ public class PracticeFrameBenchmark
         GameStatics.ResetAll();
         _world = new World();
         PracticeScene.Register(_world);
-        _world.Scenes.LoadNow(PracticeScene.SceneName);
+        _world.Scenes.LoadNow(SceneNames.Practice);
         _world.Input.SetKeys(new[] { Key.UpArrow });
     }
 

@@ -6,6 +6,7 @@ using Stuntlane.Game.Editor;
 using Stuntlane.Game.Level;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Names;
 using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Game;
@@ -47,7 +48,7 @@ public static class GameTrace
         w.WriteNumber("coins", GameManager.totalCoinsCount);
         w.WriteBoolean("completeBool", GameManager.completeBool);
         w.WriteBoolean("failBool", GameManager.failBool);
-        w.WriteNumber("TOTALSCORE", world.Prefs.GetInt("TOTALSCORE"));
+        w.WriteNumber("TOTALSCORE", world.Prefs.GetInt(StoredKeys.Cash));
     }
 
     /// <summary>Where the main camera is, whether it shows the bike's body above the riding buttons, and the part of the track plane on screen.</summary>

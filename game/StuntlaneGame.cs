@@ -5,6 +5,7 @@ using Stuntlane.Game.Ads;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game;
 
@@ -12,13 +13,16 @@ namespace Stuntlane.Game;
 public static class StuntlaneGame
 {
     /// <summary>The scene the program starts in when nothing else is asked for.</summary>
-    public const string DefaultScene = MainScene.Name;
+    public const string DefaultScene = SceneNames.Main;
 
     public static void Register(World world)
     {
         // Each subsystem registers its scenes and templates here.
         PracticeScene.Register(world);
         AdsBootstrap.Register(world);
+        world.Services.Set<IVideoReward>(new MenuVideoReward());
+        MainScene.Register(world);
+        MainMenuScene.Register(world);
         GamePlayScene.Register(world);
         ShowroomScene.Register(world);
         Practice000Scene.Register(world);
@@ -38,10 +42,11 @@ public static class StuntlaneGame
         }
         if (options.Bike is { } bike) MainMenuScript.carSelected = bike;
         // A level given on the command line is played straight away.
-        var firstScene = options.Level != null ? GamePlayScene.SceneName
-            : options.Course != null ? EditorScene.Name
+        var firstScene = options.Level != null ? SceneNames.GamePlay
+            : options.Course != null ? SceneNames.Editor
             : options.Scene ?? DefaultScene;
-        AdsBootstrap.EnsureStarted(world, options, firstScene);
+        AdsBootstrap.SetUp(world, options.DataDir, options.Ads, options.Seed);
+        if (firstScene != SceneNames.Main) MainScene.StartAdsWithoutScene(world);
         world.Scenes.LoadNow(firstScene);
     }
 }

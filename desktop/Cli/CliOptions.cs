@@ -1,6 +1,7 @@
 using Stuntlane.Engine.Store;
 using Stuntlane.Game;
 using Stuntlane.Game.Editor;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Desktop.Cli;
 
@@ -35,9 +36,9 @@ public sealed record CliOptions
     /// <summary>The graphics quality of this run: the command line's, else the stored setting.</summary>
     public GraphicsQuality GraphicsQuality(IPrefs prefs) => Graphics switch
     {
-        "high" => Game.GraphicsQuality.High,
-        "low" => Game.GraphicsQuality.Low,
-        "auto" => Game.GraphicsQuality.Auto,
+        "high" => Game.Ui.GraphicsQuality.High,
+        "low" => Game.Ui.GraphicsQuality.Low,
+        "auto" => Game.Ui.GraphicsQuality.Auto,
         _ => GraphicsSetting.Read(prefs),
     };
 

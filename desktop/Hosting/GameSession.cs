@@ -7,6 +7,7 @@ using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Platform;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game;
+using Stuntlane.Game.Names;
 using Stuntlane.Game.Replay;
 
 namespace Stuntlane.Desktop.Hosting;

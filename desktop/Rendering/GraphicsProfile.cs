@@ -1,4 +1,4 @@
-using Stuntlane.Game;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Desktop.Rendering;
 

@@ -78,6 +78,7 @@ public sealed class SceneRenderer : IDisposable
         {
             // The new scene's first frame is drawn: whatever it did not draw belonged to the old one.
             _meshes.ReleaseUndrawnSince(_meshes.Frame);
+            SceneMemory.ReleaseOldScene();
             _sceneLoaded = false;
         }
         _meshes.EndFrame();

@@ -1,4 +1,5 @@
-using System.Runtime.Loader;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
 using System.Text;
 
 namespace Stuntlane.Desktop.Ui;
@@ -8,7 +9,8 @@ namespace Stuntlane.Desktop.Ui;
 /// The resource is a small archive: an int32 length of its index, then the index (int32 version,
 /// int32 entry count, and per entry a length-prefixed path, an int32 offset and an int32 size),
 /// then the files, their offsets counted from the end of the index. The assembly lies beside the
-/// program; it is loaded into a context of its own only to read the resource, and let go again.
+/// program and is read as a file: its resource is found through its metadata, and none of its
+/// code is loaded (which a build compiled ahead of time could not do).
 /// </summary>
 public static class InterFont
 {
@@ -21,27 +23,45 @@ public static class InterFont
     /// <summary>The bytes of one font file of the assembly; null, with the reason, when it cannot be had.</summary>
     public static byte[]? Read(string path, out string? problem)
     {
-        var context = new AssemblyLoadContext(AssemblyName, isCollectible: true);
         try
         {
-            using var resource = context.LoadFromAssemblyPath(AssemblyPath).GetManifestResourceStream(ResourceName);
-            if (resource == null)
+            using var file = File.OpenRead(AssemblyPath);
+            using var pe = new PEReader(file);
+            if (Resource(pe) is not { } resource)
             {
                 problem = $"{AssemblyPath} has no resource {ResourceName}";
                 return null;
             }
             problem = null;
-            return ReadFile(resource, path);
+            using var stream = new MemoryStream(resource, writable: false);
+            return ReadFile(stream, path);
         }
-        catch (Exception e) when (e is IOException or BadImageFormatException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or InvalidDataException)
         {
             problem = $"{AssemblyPath}: {e.Message}";
             return null;
         }
-        finally
+    }
+
+    /// <summary>The bytes of the embedded resource: in the assembly's resource block at its offset, after an int32 length.</summary>
+    private static byte[]? Resource(PEReader pe)
+    {
+        if (!pe.HasMetadata || pe.PEHeaders.CorHeader is not { } cor) throw new BadImageFormatException("not a .NET assembly");
+        var metadata = pe.GetMetadataReader();
+        foreach (var handle in metadata.ManifestResources)
         {
-            context.Unload();
+            var resource = metadata.GetManifestResource(handle);
+            if (!resource.Implementation.IsNil || metadata.GetString(resource.Name) != ResourceName) continue;
+            var block = pe.GetSectionData(cor.ResourcesDirectory.RelativeVirtualAddress).GetReader();
+            if (resource.Offset < 0 || resource.Offset + 4 > cor.ResourcesDirectory.Size)
+                throw new InvalidDataException($"the resource {ResourceName} lies outside the resource block");
+            block.Offset = (int)resource.Offset;
+            int length = block.ReadInt32();
+            if (length < 0 || resource.Offset + 4 + length > cor.ResourcesDirectory.Size)
+                throw new InvalidDataException($"the resource {ResourceName} runs past the resource block");
+            return block.ReadBytes(length);
         }
+        return null;
     }
 
     /// <summary>One file out of the resource archive; <see cref="InvalidDataException"/> when it is not there or the archive is broken.</summary>

@@ -7,7 +7,7 @@ using Stuntlane.Desktop.Rendering;
 using Stuntlane.Desktop.Ui;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Platform;
-using Stuntlane.Game;
+using Stuntlane.Game.Ui;
 using Stuntlane.Game.Replay;
 
 namespace Stuntlane.Desktop.Window;

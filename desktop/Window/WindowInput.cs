@@ -71,6 +71,7 @@ public sealed class WindowInput
                     if (Raylib.IsGamepadButtonDown(0, button) && !_overlayButtons.Contains(button)) _held.Add(game);
         }
         _held.UnionWith(script.HeldKeys);
+        world.Input.SetTypedText(covered ? "" : TypedSinceLastFrame());
         world.Input.SetKeys(_held);
 
         float tilt = 0;
@@ -96,6 +97,15 @@ public sealed class WindowInput
         for (int i = 0; i < count; i++)
             points.Add((Raylib.GetTouchPointId(i), view.ToCanvas(Raylib.GetTouchPosition(i))));
         world.Input.SetTouches(_touches.Update(points));
+    }
+
+    /// <summary>The characters raylib queued since the last frame (always drained, so none are left for later).</summary>
+    private static string TypedSinceLastFrame()
+    {
+        var typed = new System.Text.StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        return typed.ToString();
     }
 
     /// <summary>

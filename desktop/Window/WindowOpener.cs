@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Stuntlane.Desktop.Rendering;
-using Stuntlane.Game;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Desktop.Window;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Physics;
@@ -10,6 +11,8 @@ namespace Stuntlane.Engine.Core;
 /// A script attached to a scene object. The host calls the virtual steps in the order
 /// the frame loop defines; delayed calls and sequences run on game time.
 /// </summary>
+/// <remarks>Delayed calls find their operation by name, so every script keeps its methods, even in a trimmed build.</remarks>
+[DynamicallyAccessedMembers(Scheduler.Operations)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

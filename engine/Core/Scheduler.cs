@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Stuntlane.Engine.Logging;
 
@@ -37,6 +38,9 @@ public sealed class Scheduler
         public bool Cancelled;
     }
 
+    /// <summary>The methods a delayed call can name: every instance method of a script.</summary>
+    internal const DynamicallyAccessedMemberTypes Operations = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
     private readonly List<Call> _calls = new();
     private readonly List<Sequence> _sequences = new();
@@ -71,7 +75,7 @@ public sealed class Scheduler
         });
     }
 
-    private static MethodInfo? Resolve(Type type, string name)
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(Operations)] Type type, string name)
     {
         lock (MethodCache)
         {

@@ -47,6 +47,11 @@ public sealed class InputState
     public IReadOnlyList<Touch> touches => _touches;
     public int touchCount => _touches.Count;
 
+    /// <summary>The characters typed on the keyboard since the last frame, for a text the player writes (a course's name).</summary>
+    public string TypedText { get; private set; } = "";
+
+    public void SetTypedText(string text) => TypedText = text;
+
     /// <summary>Sets what is held for the coming frame.</summary>
     public void SetKeys(IEnumerable<Key> held)
     {
@@ -82,6 +87,7 @@ public sealed class InputState
     /// </summary>
     public void Withhold()
     {
+        TypedText = "";
         _held.Clear();
         _touches.Clear();
         acceleration = Vector3.Zero;

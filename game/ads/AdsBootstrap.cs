@@ -2,42 +2,28 @@ using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
-using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Ads;
 
-/// <summary>
-/// Sets the ads up for a world: the start-up scenes, the ad settings, the network, and, for a run
-/// that starts past the start-up scene, what that scene would have done for the process.
-/// </summary>
+/// <summary>Sets the ads up for a world: the ad settings and the network.</summary>
 public static class AdsBootstrap
 {
     /// <summary>The world the game runs in; the ad manager's look-up searches its loaded scenes.</summary>
     internal static World? world;
 
-    /// <summary>Registers the start-up scene and the menu scene, and remembers the world.</summary>
-    public static void Register(World world)
-    {
-        AdsBootstrap.world = world;
-        world.Scenes.Register(MainScene.Name, MainScene.Build);
-        world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-    }
+    /// <summary>Remembers the world the ad manager's look-up searches.</summary>
+    public static void Register(World world) => AdsBootstrap.world = world;
 
     /// <summary>
-    /// Reads the ad settings from the data folder and sets up the simulated network (unless the
-    /// host installed one), then, when the run does not start in the start-up scene, creates the
-    /// manager and every placement as that scene would have.
+    /// Reads the ad settings from the data folder and sets up the simulated network in mode
+    /// <paramref name="mode"/> (unless the host installed one).
     /// </summary>
-    public static void EnsureStarted(World world, StartOptions options, string firstScene)
+    public static void SetUp(World world, string? dataDir, string mode, int seed)
     {
-        var settings = LoadSettings(options.DataDir, world.Log);
+        var settings = LoadSettings(dataDir, world.Log);
         world.Services.Set(settings);
         if (world.Services.Get<IAdNetwork>() == null)
-            Install(world, new SimulatedAdNetwork(settings, ModeOf(options.Ads, world.Log), options.Seed, world.Log));
-        if (firstScene == MainScene.Name || !AllAdsInitialize.initializeOnce) return;
-        var startup = MainScene.AddAdObjects(world, settings);
-        world.FlushPending();
-        world.DestroyImmediate(startup);
+            Install(world, new SimulatedAdNetwork(settings, ModeOf(mode, world.Log), seed, world.Log));
     }
 
     /// <summary>The network of the world; a realistic simulated one with default settings when the host set none up.</summary>

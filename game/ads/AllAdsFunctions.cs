@@ -1,6 +1,6 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Core;
-using Stuntlane.Game.Menu;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ads;
 
@@ -311,34 +311,23 @@ public class AllAdsFunctions : Behaviour
         Log.Debug("HandleRewardBasedVideoStarted event received");
 
     /// <summary>
-    /// Grants the reward the main menu asked for: "GetReward" is written and made durable first;
-    /// then 200 cash or the locked level. The flag and the cash land in the store together (a kill
-    /// between them would lose the 200), so the flush comes once both have. The amount the network
-    /// reports is not used.
+    /// Grants the reward the world's <see cref="IVideoReward"/> was asked for: "GetReward" is
+    /// written and made durable first; then 200 cash or the locked level. The flag and the cash land
+    /// in the store together (a kill between them would lose the 200), so the flush comes once both
+    /// have. The amount the network reports is not used.
     /// </summary>
     public void HandleRewardBasedVideoRewarded(object? sender, Reward args)
     {
+        var reward = World.Services.Get<IVideoReward>();
+        if (reward == null) Log.Warning("a video was rewarded with nothing in this game to grant it");
         Prefs.WriteTogether(() =>
         {
-            Prefs.SetString("GetReward", "true");
+            Prefs.SetString(StoredKeys.GetReward, "true");
             Prefs.Flush();
-            if (!MainMenuScript.twohundred) return;
-            MainMenuScript.twohundred = false;
-            Prefs.SetInt("TOTALSCORE", CashWithReward(Prefs.GetInt("TOTALSCORE")));
-            if (MainMenuScript.instance?.scoreshow is { } cashText)
-                cashText.text = Prefs.GetInt("TOTALSCORE").ToString();
-            else Log.Warning("a cash video was rewarded with no main menu open; the 200 cash are stored, no cash text shows them");
+            reward?.GrantCash(World);
         });
-        if (MainMenuScript.level_unlock)
-        {
-            MainMenuScript.level_unlock = false;
-            if (MainMenuScript.instance is { } menu) menu.after_watch_video();
-            else Log.Warning("a level video was rewarded with no main menu open; no level is opened");
-        }
+        reward?.OpenLevel(World);
     }
-
-    /// <summary>Cash plus the 200 of a video; stops at the largest cash there is instead of wrapping negative.</summary>
-    internal static int CashWithReward(int cash) => cash > int.MaxValue - 200 ? int.MaxValue : cash + 200;
 
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {

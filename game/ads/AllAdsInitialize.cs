@@ -1,5 +1,5 @@
 using Stuntlane.Engine.Core;
-using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ads;
 
@@ -57,7 +57,7 @@ public class AllAdsInitialize : Behaviour
     }
 
     /// <summary>Loads the start-up scene.</summary>
-    public void LoadNextScene() => Scenes.LoadScene(MainScene.Name);
+    public void LoadNextScene() => Scenes.LoadScene(SceneNames.Main);
 
     public void hideInterstitial() => AllAdsFunctions.Instance.showPexlaInsterstitial = false;
     public void shownormalbanner1() => AllAdsFunctions.Instance.showNormalBanner1();

@@ -1,13 +1,13 @@
 using System.Collections;
 using Stuntlane.Engine.Core;
-using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ads;
 
 #pragma warning disable CS8981 // the loading screen's script keeps its lower-case name
 /// <summary>
 /// The loading screen: the splash panel for 6 s, then the loading panel; interstitial 1 is asked
-/// for 0.1 s later and "MainMenu" is loaded 1 s after that, whether or not the ad came up.
+/// for 0.1 s later and the main menu is loaded 1 s after that, whether or not the ad came up.
 /// </summary>
 public class loading : Behaviour
 #pragma warning restore CS8981
@@ -25,6 +25,6 @@ public class loading : Behaviour
         yield return new WaitForSeconds(0.1f);
         AllAdsFunctions.Instance.ShowInterstitail1();
         yield return new WaitForSeconds(1f);
-        Scenes.LoadScene(MainMenuScene.Name);
+        Scenes.LoadScene(SceneNames.MainMenu);
     }
 }

@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Content.Bikes;
 
 namespace Stuntlane.Game.Bike;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Bike;
 
@@ -13,6 +13,6 @@ public static class BikeFraming
     public static bool OnScreen(Camera camera, Vector3 point)
     {
         var p = camera.CanvasPoint(point, Canvas);
-        return p.Z > camera.nearClip && p.X >= 0 && p.X <= Canvas.X && p.Y >= 0 && p.Y < InPlayPanel.RidingBandTop;
+        return p.Z > camera.nearClip && p.X >= 0 && p.X <= Canvas.X && p.Y >= 0 && p.Y < CoveredBands.RidingTop;
     }
 }

@@ -4,6 +4,9 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Content.Sounds;
+using Stuntlane.Game.Content.Bikes;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Bike;
 
@@ -53,6 +56,17 @@ public static class BikeTemplate
     public static void Register(World world, string templateName, BikeLook look, Action<GameObject>? onBodyTrigger = null,
         bool forTouch = false) =>
         world.Templates.Register(templateName, w => Build(w, look, onBodyTrigger, forTouch));
+
+    /// <summary>
+    /// Registers the bike templates of the garage, under <see cref="BikeCatalogue.TemplateName"/>.
+    /// <paramref name="onBodyTrigger"/> gets each copy's rider body-trigger volume, to put the level's
+    /// contact rules on it (the level passes <c>BodyTrigger.Attach</c>).
+    /// </summary>
+    public static void RegisterCatalogue(World world, Action<GameObject>? onBodyTrigger = null)
+    {
+        for (int i = 0; i < BikeCatalogue.Bikes.Count; i++)
+            Register(world, BikeCatalogue.TemplateName(i), BikeCatalogue.Bikes[i].Look, onBodyTrigger);
+    }
 
     /// <summary>The moving parts of one rig, for the controller that rides it.</summary>
     internal sealed record Parts(GameObject Root, GameObject Marker, Rigidbody Body, Rigidbody FrontFork, Rigidbody RearFork,
@@ -164,7 +178,7 @@ public static class BikeTemplate
         var wheel = RigParts.Body(world, root, name, Motorcycle_Controller.MotorcycleLayer, hub, look.WheelMass);
         wheel.constraints = InPlane;
         // Bombs go off when a wheel rolls into them; they know the wheels by this tag.
-        wheel.gameObject.Tag = "wheels";
+        wheel.gameObject.Tag = Tags.Wheels;
         wheel.gameObject.AddComponent(new CylinderCollider { radius = WheelRadius, height = WheelWidth, direction = 2, friction = look.Grip });
         wheel.gameObject.AddComponent(new MeshRenderer(BikeMeshes.Wheel(look, WheelRadius, WheelWidth), Color.White));
         RigParts.Hinge(wheel, fork, hub);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Bike;
 

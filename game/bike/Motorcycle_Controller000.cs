@@ -5,6 +5,8 @@ using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Bike;
 
@@ -21,7 +23,7 @@ public class Motorcycle_Controller000 : Behaviour
     public const string ScoreTextName = "score text";
 
     /// <summary>The scene <see cref="RestartScene"/> loads.</summary>
-    public const string RestartSceneName = "GamePlay";
+    public const string RestartSceneName = SceneNames.GamePlay;
 
     /// <summary>The attitude the body is pulled toward while no lean is held: 5 degrees nose up.</summary>
     private static readonly Quaternion LevellingAttitude = Euler.FromZ(5f);

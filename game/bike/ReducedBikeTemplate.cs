@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
-using Stuntlane.Game.Ui;
+using Stuntlane.Game.Content.Bikes;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Bike;
 

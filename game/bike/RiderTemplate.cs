@@ -2,6 +2,9 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Content.Bikes;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Bike;
 
@@ -19,7 +22,7 @@ internal sealed record RiderJoints(
 internal static class RiderTemplate
 {
     public const string BodyTriggerName = "BodyTrigger";
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
 
     // Rig points (template frame); z of the right-hand limbs. The camera looks from -z, at the rider's left side.
     private static readonly Vector3 HipsCentre = new(-0.24f, 1.0f, 0);

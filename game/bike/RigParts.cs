@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Bike;
 

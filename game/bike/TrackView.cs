@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Bike;
 
@@ -37,7 +37,7 @@ public static class TrackView
     public static bool InClearSight(Camera camera, Vector3 point)
     {
         var p = camera.CanvasPoint(point, Canvas);
-        return p.Z > camera.nearClip && p.X >= 0 && p.X <= Canvas.X && p.Y >= InPlayPanel.HudBottom && p.Y < InPlayPanel.RidingBandTop;
+        return p.Z > camera.nearClip && p.X >= 0 && p.X <= Canvas.X && p.Y >= CoveredBands.HudBottom && p.Y < CoveredBands.RidingTop;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
-using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Course;
 
@@ -11,7 +12,7 @@ namespace Stuntlane.Game.Course;
 /// </summary>
 public sealed class BodyPresetZone : Behaviour
 {
-    public const string Layer = "CourseEvents";
+    public const string Layer = Layers.CourseEvents;
 
     public enum Preset { Normal, OnBlock, StoppedOnBlock }
 

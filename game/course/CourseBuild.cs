@@ -4,7 +4,6 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Course.Layout;
-using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Course;
 

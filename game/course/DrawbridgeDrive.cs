@@ -1,4 +1,5 @@
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Course;
 
@@ -9,9 +10,9 @@ namespace Stuntlane.Game.Course;
 /// </summary>
 public sealed class DrawbridgeDrive : Behaviour
 {
-    public const string TurnParameter = "animanticlock";
-    public const int Turn = 1;
-    public const int TurnBack = 2;
+    public const string TurnParameter = DrawbridgeTurn.Parameter;
+    public const int Turn = DrawbridgeTurn.Turn;
+    public const int TurnBack = DrawbridgeTurn.TurnBack;
     /// <summary>Deck angle when raised, degrees about z (the deck then stands nearly upright).</summary>
     public const float RaisedAngle = 84f;
 

@@ -1,5 +1,5 @@
 using Stuntlane.Engine.Core;
-using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Course;
 

@@ -1,6 +1,6 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
-using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Course;
 

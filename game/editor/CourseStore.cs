@@ -11,15 +11,13 @@ public sealed record StoredCourse(string Name, bool Draft, string Path);
 /// The player's courses: one file each in the "courses" folder of the data folder, in the level
 /// files' text format. A rideable course is NAME.txt, a draft NAME.draft.txt. A save writes a
 /// temporary file beside the course, flushes it to disk and moves it over the old one, so a crash
-/// leaves the old file or the new one, never a torn file. Reading is bounded: a file over
-/// <see cref="MaxBytes"/> or over <see cref="MaxPieces"/> pieces is refused before it is parsed.
+/// leaves the old file or the new one, never a torn file. Reading is bounded by
+/// <see cref="CourseLimits"/>, the bounds of every course file.
 /// </summary>
 public sealed class CourseStore
 {
     public const string FolderName = "courses";
     public const string DraftSuffix = ".draft.txt", CourseSuffix = ".txt";
-    public const long MaxBytes = 1 << 20;
-    public const int MaxPieces = 5000;
 
     public CourseStore(string folder) => Folder = folder;
 
@@ -94,63 +92,37 @@ public sealed class CourseStore
 
     /// <summary>
     /// Reads a course file from anywhere (a shared file, the command line): the whole course, or
-    /// null and one line saying what is wrong. A rideable course must also pass the checker; a
-    /// draft need only be well formed.
+    /// null and one line saying what is wrong. The file and the course are held to
+    /// <see cref="CourseLimits"/>, as the levels are. A rideable course must also pass the checker;
+    /// a draft need only be well formed.
     /// </summary>
     public static CourseDocument? Open(string path, out string? problem)
     {
-        var shown = QuotedText.Of(System.IO.Path.GetFileName(path));
-        string text;
-        try
+        var name = System.IO.Path.GetFileName(path);
+        var shown = QuotedText.Of(name);
+        if (PathKinds.Of(path) == PathKind.Missing)
         {
-            var kind = PathKinds.Of(path);
-            if (kind != PathKind.RegularFile)
-            {
-                problem = kind == PathKind.Missing ? $"course {shown}: there is no such file" : $"course {shown}: not a regular file";
-                return null;
-            }
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes)
-            {
-                problem = $"course {shown}: the file is {info.Length} bytes; a course file is at most {MaxBytes} bytes";
-                return null;
-            }
-            text = ReadBounded(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = $"course {shown}: cannot be read ({e.Message})";
+            problem = $"course {shown}: there is no such file";
             return null;
         }
-        int lines = text.Count(c => c == '\n');
-        if (lines > MaxPieces + 100)
+        var text = CourseLimits.ReadText(path, name, out var unread);
+        if (text == null)
         {
-            problem = $"course {shown}: {lines} lines; a course has at most {MaxPieces} pieces";
+            problem = $"course {unread}";
             return null;
         }
-        var doc = CourseDocument.Read(System.IO.Path.GetFileName(path), text, out var read);
+        var doc = CourseDocument.Read(name, text, out var read);
         if (doc == null)
         {
             problem = $"course {shown}: {read.Errors[0]}" + (read.Errors.Count > 1 ? $" (and {read.Errors.Count - 1} more)" : "");
             return null;
         }
-        if (doc.Pieces.Count > MaxPieces)
+        if (CourseLimits.Check(name, doc.Layout) is { } beyond)
         {
-            problem = $"course {shown}: {doc.Pieces.Count} pieces; a course has at most {MaxPieces}";
+            problem = $"course {beyond}";
             return null;
         }
         problem = null;
         return doc;
-    }
-
-    /// <summary>Reads at most one byte past the limit, so a file that grows while it is read (or a device) cannot take the memory.</summary>
-    private static string ReadBounded(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[MaxBytes + 1];
-        int total = 0, n;
-        while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-        if (total > MaxBytes) throw new IOException($"the file is over {MaxBytes} bytes");
-        return new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, total);
     }
 }

@@ -53,6 +53,16 @@ public sealed class EditorActions : Behaviour
         return clean != null;
     }
 
+    /// <summary>Starts naming the course: the keys write its name until Enter keeps it or back drops it.</summary>
+    public void StartNaming() => EditorSession.NameDraft = Editor.Name ?? "";
+
+    public void FinishNaming()
+    {
+        if (EditorSession.NameDraft is not { } draft) return;
+        EditorSession.NameDraft = null;
+        Rename(draft);
+    }
+
     public void Ride(bool fromSelected) => ride(fromSelected ? Editor.Selected : null);
 
     public void Back() => back();

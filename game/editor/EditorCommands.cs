@@ -28,6 +28,7 @@ public static class EditorCommands
     public static string? Run(World world, string line)
     {
         if (world.FindObjectOfType<EditorActions>() is not { } actions) return "the editor is not open";
+        if (EditorSession.NameDraft != null) return "the course is being named";
         var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0 || !Known(words[0])) return $"unknown editor command (commands: {string.Join(", ", Names)})";
         var editor = actions.Editor;

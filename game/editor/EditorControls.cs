@@ -32,11 +32,28 @@ public sealed class EditorControls : Behaviour
     /// <summary>The course point under the pointer, or the middle of the view when there is no pointer.</summary>
     public Vector2 Cursor => World.Ui.Focus.LastPointer is { } p ? EditorSession.View.ToCourse(p) : EditorSession.View.Centre;
 
+    public EditorActions actions = null!;
+
     protected override void Update()
     {
         var editor = EditorSession.Ensure();
+        if (EditorSession.NameDraft != null)
+        {
+            Naming();
+            return;
+        }
         Pointer(editor);
         Keys(editor);
+    }
+
+    /// <summary>While the player names the course the keys write the name: Delete or Backspace takes a character back, Enter keeps it.</summary>
+    private void Naming()
+    {
+        var input = World.Input;
+        var draft = EditorSession.NameDraft! + input.TypedText;
+        if (input.GetKeyDown(Key.Delete) && draft.Length > 0) draft = draft[..^1];
+        EditorSession.NameDraft = draft.Length > CourseNames.MaxLength ? draft[..CourseNames.MaxLength] : draft;
+        if (input.GetKeyDown(Key.Enter)) actions.FinishNaming();
     }
 
     private void Pointer(CourseEditor editor)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
-using Stuntlane.Game.Course;
+using Stuntlane.Game.Course.Pieces;
 
 namespace Stuntlane.Game.Editor;
 

@@ -88,8 +88,11 @@ public sealed class EditorOverlay : Behaviour
         return (new Vector2(from, low - 0.5f), new Vector2(to, MathF.Max(high, low + 1)));
     }
 
+    private readonly List<RectF> _placed = new();
+
     private void Messages(CourseEditor editor, EditorView view)
     {
+        _placed.Clear();
         for (int i = 0; i < messages.Length; i++)
         {
             bool shown = i < editor.Faults.Count;
@@ -102,17 +105,27 @@ public sealed class EditorOverlay : Behaviour
             // Each message stands above its piece, clear of the ones before it, and on screen.
             var spot = new Vector2(
                 Math.Clamp(canvas.X, controls.viewLeft + messagePlates[i].size.X / 2, EditorView.CanvasWidth - messagePlates[i].size.X / 2),
-                Math.Clamp(canvas.Y - 64 - 44 * (i % 3), 110, EditorView.CanvasHeight - 90));
+                Math.Clamp(canvas.Y - 64, 110, EditorView.CanvasHeight - 90));
+            // A message that would cover one placed before it goes up above it, or below once it reaches the top.
+            var size = messagePlates[i].size;
+            for (int tries = 0; tries < messages.Length && _placed.Any(r => Overlap(r, Rect(spot, size))); tries++)
+                spot.Y = spot.Y - size.Y - 6 < 110 ? spot.Y + 3 * (size.Y + 6) : spot.Y - size.Y - 6;
+            _placed.Add(Rect(spot, size));
             messagePlates[i].offset = spot;
             messages[i].text = fault.Message;
         }
     }
+
+    private static RectF Rect(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 
     /// <summary>A message's plate is as wide as its text, about this much a character at the messages' size.</summary>
     private const float CharacterWidth = 7.8f, MaxPlateWidth = 560;
 
     private static string Status(CourseEditor editor)
     {
+        if (EditorSession.NameDraft is { } draft) return $"name: {draft}_   (Enter keeps it, Escape drops it)";
         var name = editor.Name ?? "new course";
         var state = editor.Valid ? "ready to ride" : $"{editor.Faults.Count} to fix";
         var notice = EditorSession.Notice is { } n ? $"  ·  {n}" : "";

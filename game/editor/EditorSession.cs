@@ -8,12 +8,13 @@ namespace Stuntlane.Game.Editor;
 /// </summary>
 public static class EditorSession
 {
-    public const string SceneName = "Editor";
-
     public static CourseEditor? Current { get; private set; }
     public static EditorView View { get; private set; } = new();
     /// <summary>The last thing the editor said: a save, a refusal, a file that could not be opened.</summary>
     public static string? Notice { get; set; }
+
+    /// <summary>The name being typed while the player names the course; null when not naming.</summary>
+    public static string? NameDraft { get; set; }
 
     /// <summary>Starts editing a course; the view goes back to the start of the course.</summary>
     public static CourseEditor Open(CourseDocument course, string? name)
@@ -21,6 +22,7 @@ public static class EditorSession
         Current = new CourseEditor(course, name);
         View = new EditorView();
         Notice = null;
+        NameDraft = null;
         return Current;
     }
 
@@ -46,5 +48,6 @@ public static class EditorSession
         Current = null;
         View = new EditorView();
         Notice = null;
+        NameDraft = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Editor;
 
@@ -8,7 +9,7 @@ public static class EditorTrace
 {
     public static void Write(Utf8JsonWriter w, World world)
     {
-        if (world.Scenes.ActiveSceneName != EditorSession.SceneName || EditorSession.Current is not { } editor) return;
+        if (world.Scenes.ActiveSceneName != SceneNames.Editor || EditorSession.Current is not { } editor) return;
         w.WriteStartObject("editor");
         w.WriteNumber("pieces", editor.Pieces.Count);
         if (editor.Selected is { } s) w.WriteNumber("selected", s);

@@ -2,10 +2,8 @@ using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Sounds;
-using Stuntlane.Game.Course;
-using Stuntlane.Game.Course.Pieces;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Level;
 
@@ -84,14 +82,14 @@ public class BodyTrigger : Behaviour
     {
         savePrefsF = wheel.GetComponent<BoxCollider>();
         if (savePrefsF != null) savePrefsF.enabled = false;
-        wheel.GetComponent<Animator>()?.SetInteger(DrawbridgeDrive.TurnParameter, DrawbridgeDrive.Turn);
+        wheel.GetComponent<Animator>()?.SetInteger(DrawbridgeTurn.Parameter, DrawbridgeTurn.Turn);
     }
 
     private void TurnWheelBack()
     {
         if (savePrefsF == null) return;
         savePrefsF.enabled = true;
-        savePrefsF.gameObject.GetComponent<Animator>()?.SetInteger(DrawbridgeDrive.TurnParameter, DrawbridgeDrive.TurnBack);
+        savePrefsF.gameObject.GetComponent<Animator>()?.SetInteger(DrawbridgeTurn.Parameter, DrawbridgeTurn.TurnBack);
     }
 
     private void CollectCoin(GameObject coin)
@@ -101,7 +99,7 @@ public class BodyTrigger : Behaviour
         if (manager != null)
         {
             World.Instantiate(manager.coinParticleEffects, coin.Position, Quaternion.Identity);
-            SoundSwitch.Apply(Prefs, "SOUND", manager.coinsSound, play: true);
+            SoundSwitch.Apply(Prefs, StoredKeys.Sound, manager.coinsSound, play: true);
         }
         World.Destroy(coin);
         Log.Debug("when player catch the coins...");
@@ -115,18 +113,18 @@ public class BodyTrigger : Behaviour
         if (CrashReport.cause != CrashCause.Bomb)
             CrashReport.cause = touched switch
             {
-                SafetyNetBuilder.Tag => CrashCause.FellOff,
-                HazardBuilder.Tag => CrashCause.Hazard,
+                Tags.OffCourse => CrashCause.FellOff,
+                Tags.Hazard => CrashCause.Hazard,
                 _ => CrashCause.Hit,
             };
         Motorcycle_Controller.crash = true;
         foreach (var source in new[] { bonesCrackSC, hitSC, oohCrowdSC })
-            SoundSwitch.Apply(Prefs, "SOUND", source, play: true);
+            SoundSwitch.Apply(Prefs, StoredKeys.Sound, source, play: true);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.gameObject.Tag != "fan" || Motorcycle_Controller.crash) return;
+        if (other.gameObject.Tag != Tags.Fan || Motorcycle_Controller.crash) return;
         Log.Debug("when fan trigger stay work...");
         var body = gameObject.Parent?.GetComponent<Rigidbody>();
         body?.AddForce(body.gameObject.Up * FanForce, ForceMode.Force);

@@ -2,9 +2,8 @@ using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
-using Stuntlane.Game.Bike;
-using Stuntlane.Game.Course;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Level;
 
@@ -28,7 +27,7 @@ public class BombBlast : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.Tag != "wheels") return;
+        if (other.gameObject.Tag != Tags.Wheels) return;
         Log.Debug("bomb acitivated...");
         var centre = gameObject.Position;
         foreach (var hit in Physics.OverlapSphere(centre, radius))
@@ -50,10 +49,10 @@ public class BombBlast : Behaviour
     /// <summary>Turns a turned wheel back and makes it solid again.</summary>
     private void ResetTurningWheel()
     {
-        var wheel = World.FindWithTag("WheelTurnEff");
+        var wheel = World.FindWithTag(Tags.WheelTurn);
         var animator = wheel?.GetComponent<Animator>();
-        if (animator == null || animator.GetInteger(DrawbridgeDrive.TurnParameter) != DrawbridgeDrive.Turn) return;
-        animator.SetInteger(DrawbridgeDrive.TurnParameter, DrawbridgeDrive.TurnBack);
+        if (animator == null || animator.GetInteger(DrawbridgeTurn.Parameter) != DrawbridgeTurn.Turn) return;
+        animator.SetInteger(DrawbridgeTurn.Parameter, DrawbridgeTurn.TurnBack);
         if (wheel!.GetComponent<BoxCollider>() is { } box) box.enabled = true;
     }
 

@@ -3,8 +3,9 @@ using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Content.Sounds;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Level;
 
@@ -55,7 +56,7 @@ public class Checkpoint : Behaviour
         lastPoint = gameObject;
         Log.Debug($"last point check ontriggerenter occur : {Describe(gameObject.Position)}");
         light.SetActive(true);
-        if (audioSource != null) SoundSwitch.Apply(Prefs, "SOUND", audioSource, play: true);
+        if (audioSource != null) SoundSwitch.Apply(Prefs, StoredKeys.Sound, audioSource, play: true);
         scoreAtLastPoint = Motorcycle_Controller.score;
         checkPointsaveTxt.gameObject.SetActive(true);
         Invoke(nameof(ShowTextDialogue), MessageSeconds);

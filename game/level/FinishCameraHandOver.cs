@@ -1,5 +1,4 @@
 using Stuntlane.Engine.Core;
-using Stuntlane.Game.Bike;
 
 namespace Stuntlane.Game.Level;
 

@@ -3,9 +3,8 @@ using System.Collections;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Platform;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Level;
 
@@ -21,10 +20,10 @@ public partial class GameManager
         switch (name)
         {
             case "restartButton":
-                LeaveFor(GamePlayScene.SceneName);
+                LeaveFor(SceneNames.GamePlay);
                 break;
             case "homeButton":
-                LeaveFor(MainMenuScene.Name);
+                LeaveFor(SceneNames.MainMenu);
                 break;
             case "nextButton":
                 NextLevel();
@@ -51,21 +50,21 @@ public partial class GameManager
                 break;
             case "soundonButton":
                 PlayClick();
-                Prefs.SetInt("SOUND", 1);
+                Prefs.SetInt(StoredKeys.Sound, 1);
                 break;
             case "soundoffButton":
-                Prefs.SetInt("SOUND", 2);
+                Prefs.SetInt(StoredKeys.Sound, 2);
                 break;
             case "musiconButton":
                 PlayClick();
-                Prefs.SetInt("MUSIC", 1);
+                Prefs.SetInt(StoredKeys.Music, 1);
                 break;
             case "musicoffButton":
-                Prefs.SetInt("MUSIC", 2);
+                Prefs.SetInt(StoredKeys.Music, 2);
                 break;
             case "controlChange":
                 PlayClick();
-                Prefs.SetInt("control", Prefs.GetInt("control") == 0 ? 1 : 0);
+                Prefs.SetInt(StoredKeys.Control, Prefs.GetInt(StoredKeys.Control) == 0 ? 1 : 0);
                 break;
             case "chanceReviveButton":
                 PlayClick();
@@ -95,11 +94,11 @@ public partial class GameManager
         if (ModeSelectionCode.modevalue == 1 && ModeSelectionCode.industriallevelsnum < LevelFiles.LevelCount)
         {
             ModeSelectionCode.industriallevelsnum++;
-            Scenes.LoadScene(GamePlayScene.SceneName);
+            Scenes.LoadScene(SceneNames.GamePlay);
         }
         else
         {
-            Scenes.LoadScene(MainMenuScene.Name);
+            Scenes.LoadScene(SceneNames.MainMenu);
         }
     }
 

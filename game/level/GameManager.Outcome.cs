@@ -1,8 +1,9 @@
-using Stuntlane.Game.Bike;
 using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Content.Sounds;
 
 namespace Stuntlane.Game.Level;
 
@@ -20,9 +21,9 @@ public partial class GameManager
 
     protected override void Update()
     {
-        nextbtn.SetActive(Prefs.GetInt("tamperary_level") == 0 && !TestRide.Active);
-        ShowSwitch("SOUND", audioClick.GetComponent<AudioSource>()!, sounds);
-        ShowSwitch("MUSIC", gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
+        nextbtn.SetActive(Prefs.GetInt(StoredKeys.LevelByVideo) == 0 && !TestRide.Active);
+        ShowSwitch(StoredKeys.Sound, audioClick.GetComponent<AudioSource>()!, sounds);
+        ShowSwitch(StoredKeys.Music, gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
 
         if (allPanels[InPlayPanel].ActiveSelf) ShowCurrentLevel(ModeSelectionCode.ChosenLevel);
 
@@ -130,10 +131,10 @@ public partial class GameManager
             {
                 Log.Debug("level mode1 win");
                 int level = ModeSelectionCode.industriallevelsnum;
-                if (Prefs.GetInt("tamperary_level") == 0 && Prefs.GetInt("UNLOCKLEVELSM1INDUS") < level)
+                if (Prefs.GetInt(StoredKeys.LevelByVideo) == 0 && Prefs.GetInt(StoredKeys.UnlockedLevel) < level)
                 {
                     Log.Debug("next level unlocked");
-                    Prefs.SetInt("UNLOCKLEVELSM1INDUS", level);
+                    Prefs.SetInt(StoredKeys.UnlockedLevel, level);
                 }
             }
             Time.timeScale = 1f;
@@ -141,7 +142,7 @@ public partial class GameManager
             showFrontFlipsTxt.text = front_flips.ToString();
             showBackFlipsTxt.text = back_flips.ToString();
             // A test ride of a course from the editor pays nothing: a player's own course is no cash farm.
-            if (!TestRide.Active) Prefs.SetInt("TOTALSCORE", CashAfterLevel(Prefs.GetInt("TOTALSCORE"), front_flips, back_flips));
+            if (!TestRide.Active) Prefs.SetInt(StoredKeys.Cash, CashAfterLevel(Prefs.GetInt(StoredKeys.Cash), front_flips, back_flips));
         });
         hideAllPanels(allPanels[CompletePanel]);
         CancelInvoke(nameof(completeInvokeFun));

@@ -1,8 +1,9 @@
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Content.Sounds;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Level;
 
@@ -189,7 +190,7 @@ public partial class GameManager : Behaviour
     /// <summary>The music starts with the ride when sound effects are on and is switched off when they are off.</summary>
     private void StartMusic(AudioSource music)
     {
-        switch (SoundSwitch.Read(Prefs, "SOUND"))
+        switch (SoundSwitch.Read(Prefs, StoredKeys.Sound))
         {
             case true:
                 music.mute = false;
@@ -205,10 +206,10 @@ public partial class GameManager : Behaviour
     // ---- shared helpers ------------------------------------------------------------------
 
     /// <summary>"SOUND" reads on (0, never written, or 2).</summary>
-    private bool SoundIsOn() => SoundSwitch.Read(Prefs, "SOUND") == true;
+    private bool SoundIsOn() => SoundSwitch.Read(Prefs, StoredKeys.Sound) == true;
 
     /// <summary>Plays a sound effect under the stored sound switch.</summary>
-    internal void PlaySound(AudioSource source) => SoundSwitch.Apply(Prefs, "SOUND", source, play: true);
+    internal void PlaySound(AudioSource source) => SoundSwitch.Apply(Prefs, StoredKeys.Sound, source, play: true);
 
     /// <summary>
     /// Index of the panel that is up, or -1 when none is; <see cref="LevelErrorPanel"/> while the

@@ -1,5 +1,7 @@
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Content.Sounds;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Level;
 
@@ -11,5 +13,5 @@ public class SoundOnShow : Behaviour
 {
     public AudioSource source = null!;
 
-    protected override void OnEnable() => SoundSwitch.Apply(Prefs, "SOUND", source, play: true);
+    protected override void OnEnable() => SoundSwitch.Apply(Prefs, StoredKeys.Sound, source, play: true);
 }

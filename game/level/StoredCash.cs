@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Level;
 
@@ -11,9 +12,9 @@ public static class StoredCash
 {
     public static void ClampNegative(IPrefs prefs, GameLog log)
     {
-        int cash = prefs.GetInt("TOTALSCORE");
+        int cash = prefs.GetInt(StoredKeys.Cash);
         if (cash >= 0) return;
         log.Warning($"the store holds {cash} as the cash \"TOTALSCORE\"; cash is never negative, so it is read as 0");
-        prefs.SetInt("TOTALSCORE", 0);
+        prefs.SetInt(StoredKeys.Cash, 0);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Ads;
-using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Menu;
 
@@ -95,13 +95,13 @@ public partial class MainMenuScript
     {
         PlayClick();
         int k = counterCars;
-        if (k is >= 1 and < GarageCatalogue.Count && Prefs.GetInt("TOTALSCORE") >= GarageCatalogue.Price(k))
+        if (k is >= 1 and < GarageCatalogue.Count && Prefs.GetInt(StoredKeys.Cash) >= GarageCatalogue.Price(k))
         {
             // The bike and its price land together: a kill between them would leave it owned and unpaid.
             Prefs.WriteTogether(() =>
             {
                 Prefs.SetInt(GarageCatalogue.Key(k), 2);
-                Prefs.SetInt("TOTALSCORE", Prefs.GetInt("TOTALSCORE") - GarageCatalogue.Price(k));
+                Prefs.SetInt(StoredKeys.Cash, Prefs.GetInt(StoredKeys.Cash) - GarageCatalogue.Price(k));
             });
             return;
         }
@@ -122,7 +122,7 @@ public partial class MainMenuScript
 
     public void hideCashNotEnoughPanel() => notEnoughCashPanel.SetActive(false);
 
-    public void loadNextScene() => Scenes.LoadScene(GamePlayScene.SceneName);
+    public void loadNextScene() => Scenes.LoadScene(SceneNames.GamePlay);
 
     private void showStoreBtns() => SetStoreButtons(true);
 
@@ -164,7 +164,7 @@ public partial class MainMenuScript
     /// <summary>Puts the stored cash into a text, writing the text only when the number changed.</summary>
     private void ShowCash(Text text)
     {
-        int cash = Prefs.GetInt("TOTALSCORE");
+        int cash = Prefs.GetInt(StoredKeys.Cash);
         if (!int.TryParse(text.text, out int shown) || shown != cash) text.text = cash.ToString();
     }
 }

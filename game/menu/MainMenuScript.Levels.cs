@@ -1,6 +1,7 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Ads;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Menu;
 
@@ -27,7 +28,7 @@ public partial class MainMenuScript
     public void level_unlock_check()
     {
         Log.Debug("unlocked");
-        for (int i = 0; i <= Prefs.GetInt("UNLOCKLEVELSM1INDUS"); i++)
+        for (int i = 0; i <= Prefs.GetInt(StoredKeys.UnlockedLevel); i++)
         {
             if (i > 99) break;
             Log.Debug($"{i}levels unlocked");
@@ -52,7 +53,7 @@ public partial class MainMenuScript
         Invoke(nameof(leftrightcheck), 0.15f);
         Arrow(leftbtn).interactable = false;
         Arrow(rightbtn).interactable = false;
-        Prefs.SetInt("SelectedBtns", SeclectedbtnsIndex);
+        Prefs.SetInt(StoredKeys.LevelPage, SeclectedbtnsIndex);
         PlayClick();
     }
 
@@ -86,7 +87,7 @@ public partial class MainMenuScript
     /// </summary>
     private void RestoreLevelPage()
     {
-        SeclectedbtnsIndex = Math.Clamp(Prefs.GetInt("SelectedBtns"), 0, PageCount - 1);
+        SeclectedbtnsIndex = Math.Clamp(Prefs.GetInt(StoredKeys.LevelPage), 0, PageCount - 1);
         Selectbtns(SeclectedbtnsIndex);
         leftrightcheck();
     }

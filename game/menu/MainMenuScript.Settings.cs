@@ -2,7 +2,8 @@ using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Platform;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Ads;
-using Stuntlane.Game.Level;
+using Stuntlane.Game.Content.Sounds;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Menu;
 
@@ -27,10 +28,10 @@ public partial class MainMenuScript
         {
             case "MUSICON":
                 PlayClick();
-                Prefs.SetInt("MUSIC", 1);
+                Prefs.SetInt(StoredKeys.Music, 1);
                 break;
             case "MUSICOFF":
-                Prefs.SetInt("MUSIC", 2);
+                Prefs.SetInt(StoredKeys.Music, 2);
                 break;
         }
     }
@@ -51,9 +52,9 @@ public partial class MainMenuScript
 
     private void OpenLink(string address) => World.Services.Get<IUrlOpener>()?.Open(address);
 
-    private void SoundDisplay() => SwitchDisplay("SOUND", audioClick.GetComponent<AudioSource>()!, sounds);
+    private void SoundDisplay() => SwitchDisplay(StoredKeys.Sound, audioClick.GetComponent<AudioSource>()!, sounds);
 
-    private void MusicDisplay() => SwitchDisplay("MUSIC", musicmm.GetComponent<AudioSource>()!, musicbtns);
+    private void MusicDisplay() => SwitchDisplay(StoredKeys.Music, musicmm.GetComponent<AudioSource>()!, musicbtns);
 
     /// <summary>
     /// A stored switch shown on its pair of buttons and applied to its source: 0 or 2 on, 1 off, any

@@ -2,11 +2,12 @@ using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Ads;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Menu;
 
 /// <summary>
-/// The main menu of the "MainMenu" scene: its set-up, its per-frame update, the panel table and
+/// The main menu of the <see cref="SceneNames.MainMenu"/> scene: its set-up, its per-frame update, the panel table and
 /// the button switch. The garage, the settings and the level list live in the other parts of this
 /// class. Its statics carry the chosen bike and day level into the level scene and the reward
 /// requests to the ad manager.
@@ -103,7 +104,7 @@ public partial class MainMenuScript : Behaviour
 
     protected override void Update()
     {
-        Log.Debug($"show me total score : {Prefs.GetInt("TOTALSCORE")}");
+        Log.Debug($"show me total score : {Prefs.GetInt(StoredKeys.Cash)}");
         level_unlock_check();
         ClampLevelPage();
         if (allPanels[MainPanel].ActiveSelf)
@@ -166,10 +167,10 @@ public partial class MainMenuScript : Behaviour
                 break;
             case forBtns.SOUNDON:
                 PlayClick();
-                Prefs.SetInt("SOUND", 1);
+                Prefs.SetInt(StoredKeys.Sound, 1);
                 break;
             case forBtns.SOUNDOFF:
-                Prefs.SetInt("SOUND", 2);
+                Prefs.SetInt(StoredKeys.Sound, 2);
                 break;
             case forBtns.YES:
                 World.Services.Get<Engine.Platform.IApplication>()?.Quit();

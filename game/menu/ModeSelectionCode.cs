@@ -1,7 +1,7 @@
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Platform;
-using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Menu;
 
@@ -103,18 +103,18 @@ public class ModeSelectionCode : Behaviour
     /// <summary>Chooses level <paramref name="a"/> of mode 1: an open level opens the garage, a locked one the watch-video offer.</summary>
     public void industrialmodelevelsfunction(int a)
     {
-        int u = Prefs.GetInt("UNLOCKLEVELSM1INDUS");
+        int u = Prefs.GetInt(StoredKeys.UnlockedLevel);
         if (u + 1 < a)
         {
             int b = Random.Range(0, LockedLevelTexts.Length);
-            Prefs.SetInt("tamperary_level", 1);
+            Prefs.SetInt(StoredKeys.LevelByVideo, 1);
             level_number = a;
             menu.level_txt.text = LockedLevelTexts[b];
             menu.watch_video_pannel.SetActive(true);
             Ads.AllAdsFunctions.Instance.showNormalBanner2();
             return;
         }
-        Prefs.SetInt("tamperary_level", 0);
+        Prefs.SetInt(StoredKeys.LevelByVideo, 0);
         menu.PlayClick();
         industriallevelsnum = a;
         industriallevelsbool = true;

@@ -3,8 +3,8 @@ using Stuntlane.Engine.Input;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Replay;
 
@@ -19,7 +19,10 @@ public sealed class RideRecorder
 {
     /// <summary>The stored values a ride reads; a replay carries them so it rides from the same start.</summary>
     private static readonly string[] RideKeys =
-        { "TOTALSCORE", "control", "UNLOCKLEVELSM1INDUS", "tamperary_level", "SOUND", "MUSIC", "SelectedBtns", "graphics" };
+        {
+            StoredKeys.Cash, StoredKeys.Control, StoredKeys.UnlockedLevel, StoredKeys.LevelByVideo,
+            StoredKeys.Sound, StoredKeys.Music, StoredKeys.LevelPage, StoredKeys.Graphics,
+        };
 
     private readonly World _world;
     private readonly ReplayFiles? _files;
@@ -50,7 +53,7 @@ public sealed class RideRecorder
         _starting = null;
         _world.Ui.Recording = null;
         // A test ride of a course from the editor is no ride of level 1: it keeps no replay and no best.
-        if (scene != GamePlayScene.SceneName || ModeSelectionCode.modevalue != 1 || TestRide.Active) return;
+        if (scene != SceneNames.GamePlay || ModeSelectionCode.modevalue != 1 || TestRide.Active) return;
         int seed = _world.Random.Range(0, int.MaxValue);
         _world.Random.Reseed(seed);
         int level = ModeSelectionCode.industriallevelsnum;

@@ -3,6 +3,7 @@ using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Editor;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 using Stuntlane.Game.Ui.Editor;
 
 namespace Stuntlane.Game.Scenes;
@@ -14,9 +15,7 @@ namespace Stuntlane.Game.Scenes;
 /// </summary>
 public static class EditorScene
 {
-    public const string Name = EditorSession.SceneName;
-
-    public static void Register(World world) => world.Scenes.Register(Name, Build);
+    public static void Register(World world) => world.Scenes.Register(SceneNames.Editor, Build);
 
     private static void Build(World world)
     {
@@ -31,9 +30,9 @@ public static class EditorScene
         var actions = scripts.AddComponent(new EditorActions
         {
             ride = from => Ride(world, from),
-            back = () => world.Scenes.LoadScene(MainMenuScene.Name),
+            back = () => world.Scenes.LoadScene(SceneNames.MainMenu),
         });
-        var controls = scripts.AddComponent(new EditorControls { ride = actions.ride, viewLeft = EditorPanels.PaletteWidth });
+        var controls = scripts.AddComponent(new EditorControls { ride = actions.ride, actions = actions, viewLeft = EditorPanels.PaletteWidth });
         scripts.AddComponent(new EditorBack { actions = actions });
         EditorPanels.Build(world, actions, controls);
     }
@@ -44,6 +43,6 @@ public static class EditorScene
         // Only a ride from the start of the course as it is saved can set the course's best time.
         var timed = from == null && editor.Name is { } name && world.Services.Get<CourseStore>()?.Text(name) == editor.Course.ToText() ? name : null;
         TestRide.Start(EditorSession.RideFrom(editor, from), timed);
-        world.Scenes.LoadScene(GamePlayScene.SceneName);
+        world.Scenes.LoadScene(SceneNames.GamePlay);
     }
 }

@@ -3,7 +3,6 @@ using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Bikes;
 using Stuntlane.Game.Content.Environments;
 using Stuntlane.Game.Level;
-using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Game.Scenes;
 

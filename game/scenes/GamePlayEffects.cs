@@ -2,15 +2,15 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Scenes;
 
 /// <summary>The level's effect templates: the coin pick-up glitter and the bomb blast.</summary>
 public static class GamePlayEffects
 {
-    public const string CoinSparkle = "CoinSparkle";
-    /// <summary>A bomb's blast; a bomb keeps one of its own and copies it through this template at each explosion.</summary>
-    public const string BombBlastEffect = "BombBlastEffect";
+    public const string CoinSparkle = EffectTemplates.CoinSparkle;
+    public const string BombBlastEffect = EffectTemplates.BombBlast;
 
     public static void Register(World world)
     {

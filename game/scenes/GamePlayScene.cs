@@ -1,29 +1,28 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Sounds;
 using Stuntlane.Game.Course;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Course.Pieces;
 
 namespace Stuntlane.Game.Scenes;
 
 /// <summary>
-/// "GamePlay": one level. The scene holds the follow camera, the level manager with every
+/// <see cref="SceneNames.GamePlay"/>: one level. The scene holds the follow camera, the level manager with every
 /// reference it is given, the sounds, the anchors of the bike and the environments, the level
 /// layouts of mode 1, and the level's user interface.
 /// </summary>
 public static class GamePlayScene
 {
-    public const string SceneName = "GamePlay";
-
     public static void Register(World world)
     {
         GamePlayEffects.Register(world);
         GamePlayBikes.Register(world);
-        world.Scenes.Register(SceneName, Build);
+        world.Scenes.Register(SceneNames.GamePlay, Build);
     }
 
     private static void Build(World world)
@@ -124,7 +123,7 @@ public static class GamePlayScene
     private static GameObject MainCamera(World world)
     {
         var obj = world.CreateObject("Main Camera");
-        obj.Tag = "MainCamera";
+        obj.Tag = Tags.MainCamera;
         obj.AddComponent(new Camera());
         var follow = obj.AddComponent<SmoothFollow>();
         obj.AddComponent(new FinishCameraHandOver { follow = follow });

@@ -4,6 +4,7 @@ using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Bikes;
 using Stuntlane.Game.Course;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Scenes;
 
@@ -30,7 +31,7 @@ public sealed class GarageStage
     public static GarageStage Build(World world)
     {
         var camera = world.CreateObject("selectionCam");
-        camera.Tag = "MainCamera";
+        camera.Tag = Tags.MainCamera;
         camera.AddComponent(new Camera());
 
         var stage = world.CreateObject("GarageStage");

@@ -6,24 +6,27 @@ using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Ui;
 using Stuntlane.Game.Ui.Menu;
+using Stuntlane.Game.Bike;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Scenes;
 
 /// <summary>
-/// "MainMenu": the garage stage with its camera, the menu's sounds, the menu script with every
+/// <see cref="SceneNames.MainMenu"/>: the garage stage with its camera, the menu's sounds, the menu script with every
 /// reference it is given, the mode selection, the share button's script and the menu's canvas.
 /// The panel table is: 0 main, 1 garage, 2 the mode list, 3 loading, 4 quit dialog, 5 MY COURSES,
 /// 6 the mode-1 levels, 7 unused, 8 to 12 the levels of modes 4, 3, 6, 5 and 2.
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
     public const int ModeListPanel = 2;
     public const int MyCoursesPanelIndex = 5;
 
     /// <summary>The share message.</summary>
     private const string ShareSubject = "Stuntlane";
     private const string ShareBody = "Flip a stunt bike over 100 levels in Stuntlane: https://games.stuntlane.example/stuntlane";
+
+    public static void Register(World world) => world.Scenes.Register(SceneNames.MainMenu, Build);
 
     public static void Build(World world)
     {
@@ -33,7 +36,7 @@ public static class MainMenuScene
         var click = Sound(sounds, "audioClick", "click", loop: false);
         var music = Sound(sounds, "musicmm", "menuMusic", loop: true);
 
-        var scripts = world.CreateObject("MainMenu");
+        var scripts = world.CreateObject(SceneNames.MainMenu);
         var menu = scripts.AddComponent(new MainMenuScript());
         var modes = scripts.AddComponent(new ModeSelectionCode { menu = menu });
         var share = scripts.AddComponent(new ShareAppLink { subject = ShareSubject, body = ShareBody });
@@ -73,7 +76,7 @@ public static class MainMenuScene
         panels[ModeListPanel] = ModePanels.ModeList(canvas, menu, modes);
         panels[MainMenuScript.LoadingPanel] = LoadingPanel.Build(canvas);
         panels[MainMenuScript.QuitPanel] = MainPanels.QuitDialog(canvas, menu);
-        panels[MyCoursesPanelIndex] = MyCoursesPanel.Build(canvas, world, () => world.Scenes.LoadScene(EditorScene.Name),
+        panels[MyCoursesPanelIndex] = MyCoursesPanel.Build(canvas, world, () => world.Scenes.LoadScene(SceneNames.Editor),
             () => menu.ShowPanel(MainMenuScript.MainPanel));
         panels[MainMenuScript.ModeOneLevels] = LevelListPanels.ModeOneList(canvas, menu, modes);
         panels[7] = UiKit.Panel(canvas, "unusedPanel7");

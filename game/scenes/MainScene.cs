@@ -4,6 +4,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Ads;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Scenes;
 
@@ -13,14 +14,26 @@ namespace Stuntlane.Game.Scenes;
 /// </summary>
 public static class MainScene
 {
-    public const string Name = "Main";
-
     private static readonly Color Night = Color.FromBytes(14, 18, 30);
     private static readonly Color Twilight = Color.FromBytes(22, 26, 44);
     private static readonly Color Dusk = Color.FromBytes(30, 38, 62);
     private static readonly Color Flame = Color.FromBytes(255, 138, 30);
     private static readonly Color Ember = Color.FromBytes(200, 60, 20);
     private static readonly Color Mist = Color.FromBytes(200, 208, 224);
+
+    public static void Register(World world) => world.Scenes.Register(SceneNames.Main, Build);
+
+    /// <summary>
+    /// For a run that starts past this scene: creates the ad manager and every placement as the
+    /// scene would have, unless the ad start-up has already run in this process.
+    /// </summary>
+    public static void StartAdsWithoutScene(World world)
+    {
+        if (!AllAdsInitialize.initializeOnce) return;
+        var startup = AddAdObjects(world, AdsBootstrap.Settings(world));
+        world.FlushPending();
+        world.DestroyImmediate(startup);
+    }
 
     public static void Build(World world)
     {

@@ -3,23 +3,24 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Content.Bikes;
 
 namespace Stuntlane.Game.Scenes;
 
 /// <summary>
-/// "Practice000": the practice track ridden by the reduced controller, <see cref="Motorcycle_Controller000"/>:
+/// <see cref="SceneNames.Practice000"/>: the practice track ridden by the reduced controller, <see cref="Motorcycle_Controller000"/>:
 /// its score line at the top, the four riding buttons bound to the bike's own button operations
 /// (the arrow keys press them too), a flat 2D chase camera. Enter starts again, Escape goes to the menu.
 /// </summary>
 public static class Practice000Scene
 {
-    public const string SceneName = "Practice000";
     public const string BikeTemplateName = "Practice000Bike";
 
     public static void Register(World world)
     {
         ReducedBikeTemplate.Register(world, BikeTemplateName, BikeLook.Default, forTouch: true, is2D: true);
-        world.Scenes.Register(SceneName, Build);
+        world.Scenes.Register(SceneNames.Practice000, Build);
     }
 
     private static void Build(World world)
@@ -35,7 +36,7 @@ public static class Practice000Scene
         var controls = UiKit.Fill(canvas, "ridingPanel");
 
         var director = world.CreateObject("PracticeDirector");
-        director.AddComponent(new PracticeRestart { sceneName = SceneName });
+        director.AddComponent(new PracticeRestart { sceneName = SceneNames.Practice000 });
 
         var bike = world.Instantiate(new Prefab(BikeTemplateName), PracticeScene.StartPosition, Quaternion.Identity)
             .GetComponent<Motorcycle_Controller000>()!;

@@ -1,6 +1,7 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
-using Stuntlane.Game.Bike;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Scenes;
 
@@ -12,13 +13,13 @@ namespace Stuntlane.Game.Scenes;
 public class PracticeRestart : Behaviour
 {
     public float delayAfterCrash = 3f;
-    public string sceneName = PracticeScene.SceneName;
+    public string sceneName = SceneNames.Practice;
 
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape))
         {
-            Scenes.LoadScene(MainMenuScene.Name);
+            Scenes.LoadScene(SceneNames.MainMenu);
             return;
         }
         if (Input.GetKeyDown(Key.Enter))

@@ -5,11 +5,12 @@ using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Bikes;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Scenes;
 
 /// <summary>
-/// "Practice": a track to ride the bike on outside the levels. From the start: flat ground, a
+/// <see cref="SceneNames.Practice"/>: a track to ride the bike on outside the levels. From the start: flat ground, a
 /// ramp with a plateau, a kicker with a long landing, a gap between two platforms, and a wall
 /// with an overhang at rider height to crash into. The rider's body follows the levels' contact
 /// rules, so touching the wall or the ground is a crash. A crash restarts the track after 3 s;
@@ -17,7 +18,6 @@ namespace Stuntlane.Game.Scenes;
 /// </summary>
 public static class PracticeScene
 {
-    public const string SceneName = "Practice";
     private const string BikeTemplatePrefix = "PracticeBike";
 
     /// <summary>Where the features of the track begin, in metres from the start.</summary>
@@ -51,7 +51,7 @@ public static class PracticeScene
     {
         for (int i = 0; i < BikeCatalogue.Bikes.Count; i++)
             BikeTemplate.Register(world, TemplateName(i), BikeCatalogue.Bikes[i].Look, BodyTrigger.Attach);
-        world.Scenes.Register(SceneName, Build);
+        world.Scenes.Register(SceneNames.Practice, Build);
     }
 
     private static void Build(World world)

@@ -8,17 +8,18 @@ using Stuntlane.Game.Content.Bikes;
 using Stuntlane.Game.Course;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Scenes;
 
 /// <summary>
-/// "Showroom": the chosen bike of the garage on a round stage, seen by a camera that circles it.
+/// <see cref="SceneNames.Showroom"/>: the chosen bike of the garage on a round stage, seen by a camera that circles it.
 /// Drag to turn the view, R sets it turning by itself, left shift turns it fast while held,
 /// Escape goes back to the main menu.
 /// </summary>
 public static class ShowroomScene
 {
-    public const string SceneName = "Showroom";
     public const string BikeTemplateName = "ShowroomBike";
 
     /// <summary>The point the camera circles: the middle of the bike on the stage.</summary>
@@ -37,7 +38,7 @@ public static class ShowroomScene
         world.Templates.Register(BikeTemplateName, w =>
             BikeTemplate.Build(w, BikeCatalogue.Bikes[Math.Clamp(MainMenuScript.carSelected, 0, BikeCatalogue.Bikes.Count - 1)].Look,
                 forTouch: true));
-        world.Scenes.Register(SceneName, Build);
+        world.Scenes.Register(SceneNames.Showroom, Build);
     }
 
     private static void Build(World world)
@@ -75,7 +76,7 @@ public static class ShowroomScene
     private static void Camera(World world, GameObject showPoint)
     {
         var obj = world.CreateObject("Main Camera");
-        obj.Tag = "MainCamera";
+        obj.Tag = Tags.MainCamera;
         // Seen from a little above, three quarters from the front.
         obj.EulerAngles = new Vector3(14f, -35f, 0f);
         obj.AddComponent(new Camera

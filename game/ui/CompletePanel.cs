@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui;
 

@@ -1,7 +1,8 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui;
 
@@ -20,7 +21,7 @@ public class ControlModeLabel : Behaviour
 
     protected override void Update()
     {
-        bool on = Prefs.GetInt("control") != 0;
+        bool on = Prefs.GetInt(StoredKeys.Control) != 0;
         if (on == _shown) return;
         bool changed = _shown != null;
         _shown = on;

@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Content.Sounds;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui;
 

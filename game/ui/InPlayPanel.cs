@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui;
 
@@ -18,11 +19,10 @@ public static class InPlayPanel
     /// <summary>Canvas y where the band of the riding buttons and their captions begins; below it the bike is hidden.</summary>
     public const float RidingBandTop = RidingButtons.BandTop;
 
-    /// <summary>Canvas y of the centre and the size of the pause and settings buttons in the top right corner.</summary>
-    private const float CornerButtonY = 122, CornerButtonSize = 84;
+    private const float CornerButtonY = CoveredBands.CornerButtonY, CornerButtonSize = CoveredBands.CornerButtonSize;
 
     /// <summary>Canvas y where the HUD at the top of the screen ends (the corner buttons reach lowest); above it the view is covered.</summary>
-    public const float HudBottom = CornerButtonY + CornerButtonSize / 2;
+    public const float HudBottom = CoveredBands.HudBottom;
 
     public static (GameObject Panel, Text Level, Text Lives, RideClock Clock) Build(GameObject canvas, GameManager manager)
     {

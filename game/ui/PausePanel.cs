@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Menu;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui;
 
@@ -11,12 +12,11 @@ namespace Stuntlane.Game.Ui;
 /// </summary>
 public static class RidingButtons
 {
-    /// <summary>Riding buttons: their diameter, their centres' height above the bottom edge, and their captions' gap and height.</summary>
-    private const float ButtonSize = 150, RowHeight = 110, HintGap = 20, HintHeight = 30;
+    private const float ButtonSize = CoveredBands.ButtonSize, RowHeight = CoveredBands.RowHeight, HintGap = CoveredBands.HintGap, HintHeight = CoveredBands.HintHeight;
     private static readonly Vector2 Button = new(ButtonSize, ButtonSize);
 
     /// <summary>Canvas y where the band of the riding buttons and their captions begins; below it the bike is hidden.</summary>
-    public const float BandTop = UiRect.CanvasHeight - RowHeight - ButtonSize / 2 - HintGap - HintHeight / 2;
+    public const float BandTop = CoveredBands.RidingTop;
 
     public static void Build(GameObject panel, RidingActions actions)
     {

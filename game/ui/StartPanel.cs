@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui;
 

@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Bike;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui;
 

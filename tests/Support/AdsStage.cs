@@ -3,8 +3,8 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game.Ads;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Game;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Tests.Support;
 
@@ -26,7 +26,7 @@ public sealed class AdsStage
         Net = new ScriptedAdNetwork(log);
         AdsBootstrap.Install(World, Net);
         Runner = new GameRunner(World);
-        if (loadMain) World.Scenes.LoadNow(MainScene.Name);
+        if (loadMain) World.Scenes.LoadNow(SceneNames.Main);
     }
 
     public World World { get; }

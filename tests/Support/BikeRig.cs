@@ -7,6 +7,7 @@ using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game;
 using Stuntlane.LevelGen;
+using Stuntlane.Game.Content.Bikes;
 
 namespace Stuntlane.Tests.Support;
 

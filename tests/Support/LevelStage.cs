@@ -10,8 +10,8 @@ using Stuntlane.Engine.UI;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Game;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Tests.Support;
 
@@ -36,7 +36,7 @@ public sealed class LevelStage
         ModeSelectionCode.modevalue = mode;
         ModeSelectionCode.industriallevelsnum = level;
         MainMenuScript.carSelected = bike;
-        World.Scenes.LoadNow(GamePlayScene.SceneName);
+        World.Scenes.LoadNow(SceneNames.GamePlay);
         Manager = World.FindObjectOfType<GameManager>()!;
         Slab("Floor", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 6), "Ground");
     }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Store;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Tests.Support;
 

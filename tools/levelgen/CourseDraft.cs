@@ -27,6 +27,9 @@ public sealed class CourseDraft
     /// <summary>Points at the start of a run-up where a checkpoint gives a revived bike room to get going.</summary>
     public List<(float X, float Y)> CheckpointSpots { get; } = new();
 
+    /// <summary>The checkpoint spots at the start of the segments the throttle alone cannot pass, and of lifts.</summary>
+    public List<(float X, float Y)> TestSpots { get; } = new();
+
     /// <summary>Height of a coin's centre above the road: where the rider's body passes.</summary>
     public const float CoinHeight = 1.3f;
 

@@ -237,7 +237,10 @@ public static class LevelDesigner
         }
     }
 
-    /// <summary>Checkpoints at segment starts, about every 180 m, never in the last stretch before the finish.</summary>
+    /// <summary>
+    /// Checkpoints at segment starts, about every 180 m, never in the last stretch before the finish,
+    /// and one at the start of the first test if none comes before it.
+    /// </summary>
     private static void PlaceCheckpoints(CourseDraft c, float finishX)
     {
         float next = 120;
@@ -246,6 +249,12 @@ public static class LevelDesigner
             if (x < next || x > finishX - 60) continue;
             c.Add(PieceKinds.Checkpoint, ("x", x), ("y", y));
             next = x + 180;
+        }
+        // a rider who falls at the first test starts again just before it, not from the start
+        if (c.TestSpots.Count > 0)
+        {
+            var (tx, ty) = c.TestSpots.MinBy(s => s.X);
+            if (!c.Pieces.Any(p => p.Kind == PieceKinds.Checkpoint && p.X <= tx)) c.Add(PieceKinds.Checkpoint, ("x", tx), ("y", ty));
         }
         if (!c.Pieces.Any(p => p.Kind == PieceKinds.Checkpoint))
         {

@@ -3,17 +3,17 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Course;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Course.Pieces;
 
 namespace Stuntlane.LevelGen;
 
 /// <summary>
-/// A level of mode 1 in the real "GamePlay" scene, in a headless world of its own: the countdown, the
+/// A level of mode 1 in the real <see cref="SceneNames.GamePlay"/> scene, in a headless world of its own: the countdown, the
 /// level manager, the checkpoints and revives, the panels. A rider steers it only with what a player
 /// has: the riding keys, and the revive button when the revive panel offers it.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class SceneRide
         ModeSelectionCode.modevalue = 1;
         ModeSelectionCode.industriallevelsnum = level;
         MainMenuScript.carSelected = bike;
-        World.Scenes.LoadNow(GamePlayScene.SceneName);
+        World.Scenes.LoadNow(SceneNames.GamePlay);
         Manager = World.FindObjectOfType<GameManager>()!;
         _course = Manager.industriallevels.GetChild(level - 1).GetComponent<LevelCourse>()!;
     }

@@ -161,7 +161,8 @@ public static class Segments
     public static void Ferry(CourseDraft c, DesignRandom r, float d)
     {
         float length = 9f, travel = MathF.Round(r.Range(6f, 8f + 8f * d), 1);
-        c.Road(RunUp, checkpoint: true);
+        TestRunUp(c);
+        Warn(c, c.X);
         c.Add(PieceKinds.Mover, ("x", c.X), ("y", c.Y), ("length", length), ("travel", travel), ("trip", MathF.Round(r.Range(3f, 4.5f), 1)));
         c.Gap(length + travel);
         c.Road(Landing);
@@ -172,7 +173,8 @@ public static class Segments
     {
         // higher than a rider standing on the road, so a bike ridden flat out meets the shaft wall
         float length = 8f, rise = MathF.Round(r.Range(4.5f, 5f + 2f * d), 1);
-        c.Road(RunUp, checkpoint: true);
+        TestRunUp(c);
+        Warn(c, c.X);
         c.Add(PieceKinds.Lift, ("x", c.X), ("y", c.Y), ("length", length), ("rise", rise), ("trip", 3f));
         c.Gap(length, rise);
         c.Road(Landing);
@@ -212,11 +214,29 @@ public static class Segments
     /// </summary>
     public static void BladeKicker(CourseDraft c, DesignRandom r, float d)
     {
-        c.Road(SlowingRunUp, checkpoint: true, coins: false);
+        TestRunUp(c);
         float kickerEnd = Kicker(c, c.X - 6f, SlowKickerHeight, SlowKickerDegrees);
         c.Add(PieceKinds.Blade, ("x", kickerEnd + BladeAfterKicker), ("y", c.Y), ("height", 4f), ("radius", MathF.Round(0.9f + 0.2f * d, 1)));
+        Warn(c, kickerEnd + BladeAfterKicker);
         c.Road(40, coins: false);
     }
+
+    /// <summary>
+    /// How far before a hazard its warning sign stands: over 1.2 s at the first bike's top speed
+    /// (20.6 m/s), yet near enough that the chase camera shows sign and hazard at once.
+    /// </summary>
+    public const float WarningLead = 26f;
+
+    /// <summary>The run-up to a test: room to brake from full speed, a checkpoint spot at its start, noted as a test's.</summary>
+    private static void TestRunUp(CourseDraft c)
+    {
+        c.TestSpots.Add((c.X + 4, c.Y));
+        c.Road(SlowingRunUp, checkpoint: true, coins: false);
+    }
+
+    /// <summary>A hazard sign <see cref="WarningLead"/> before <paramref name="hazardX"/>, on the flat run-up at the cursor's height.</summary>
+    private static void Warn(CourseDraft c, float hazardX) =>
+        c.Add(PieceKinds.Sign, ("x", hazardX - WarningLead), ("y", c.Y), ("key", SignKeys.Hazard));
 
     /// <summary>
     /// The road ends in a ledge with a coin just past its edge, low: the low route. Flat out the bike

@@ -1,6 +1,5 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
-using Stuntlane.Game.Bike;
 
 namespace Stuntlane.Game.Content.Bikes;
 
@@ -12,7 +11,7 @@ public sealed record BikeEntry(string Name, int Price, BikeLook Look);
 /// each for the level manager's <c>allBikes</c> and the checkpoints' bikes. Price buys pace: each step
 /// up the garage gives heavier wheels on grippier tyres, so the bike pulls away sooner and runs
 /// faster (the last one covers a flat 300 m about a sixth sooner than the first), and a slightly
-/// higher spin cap; all share the rest of the rig of <see cref="BikeTemplate"/>, so all ride.
+/// higher spin cap; all share the rest of the rig of the bike template, so all ride.
 /// </summary>
 public static class BikeCatalogue
 {
@@ -64,14 +63,4 @@ public static class BikeCatalogue
 
     /// <summary>The bike templates in garage order, for <c>allBikes</c> and the checkpoints.</summary>
     public static Prefab[] Prefabs => Enumerable.Range(0, Bikes.Count).Select(i => new Prefab(TemplateName(i))).ToArray();
-
-    /// <summary>
-    /// Registers the 14 bike templates. <paramref name="onBodyTrigger"/> gets each copy's rider
-    /// body-trigger volume, to put the level's contact rules on it (the level passes <c>BodyTrigger.Attach</c>).
-    /// </summary>
-    public static void Register(World world, Action<GameObject>? onBodyTrigger = null)
-    {
-        for (int i = 0; i < Bikes.Count; i++)
-            BikeTemplate.Register(world, TemplateName(i), Bikes[i].Look, onBodyTrigger);
-    }
 }

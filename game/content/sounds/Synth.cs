@@ -144,11 +144,12 @@ internal static class Synth
             Biquad.LowPass(TopHz, 0.5098f), Biquad.LowPass(TopHz, 0.6013f),
             Biquad.LowPass(TopHz, 0.9000f), Biquad.LowPass(TopHz, 2.5629f),
         };
-        var source = passes == 2 ? (float[])buffer.Clone() : buffer;
+        // Only the last pass writes, and it writes each sample after reading it: every pass reads
+        // the clip as it was made, with no copy of it.
         for (int pass = 0; pass < passes; pass++)
             for (int i = 0; i < buffer.Length; i++)
             {
-                float x = source[i];
+                float x = buffer[i];
                 for (int s = 0; s < sections.Length; s++) x = sections[s].Process(x);
                 if (pass == passes - 1) buffer[i] = x;
             }

@@ -3,6 +3,7 @@ namespace Stuntlane.Game.Course.Layout;
 /// <summary>
 /// The level files of mode 1: content/levels/level001.txt to level100.txt beside the program.
 /// Loading reads, parses and checks a file and never throws: a fault comes back as the result's error.
+/// A file beyond the bounds of <see cref="CourseLimits"/> is refused with one line before it is laid out.
 /// </summary>
 public static class LevelFiles
 {
@@ -18,24 +19,16 @@ public static class LevelFiles
         var name = FileName(level);
         if (level < 1 || level > LevelCount)
             return LevelReadResult.Failed(new[] { $"{name}: there is no level {level}; levels run from 1 to {LevelCount}" });
-        var path = Path.Combine(folder ?? DefaultFolder, name);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return LevelReadResult.Failed(new[] { $"{name}: cannot be read ({e.Message})" });
-        }
-        return Read(name, text, level);
+        var text = CourseLimits.ReadText(Path.Combine(folder ?? DefaultFolder, name), name, out var error);
+        return text == null ? LevelReadResult.Failed(new[] { error! }) : Read(name, text, level);
     }
 
-    /// <summary>Parses and checks the text of a level file.</summary>
+    /// <summary>Parses and checks the text of a level file: its bounds (<see cref="CourseLimits"/>) first, then its rules.</summary>
     public static LevelReadResult Read(string fileName, string text, int? expectedNumber = null)
     {
         var read = LevelParser.Parse(fileName, text, expectedNumber);
         if (!read.Ok) return read;
+        if (CourseLimits.Check(fileName, read.Layout!) is { } beyond) return LevelReadResult.Failed(new[] { beyond });
         var errors = LevelValidator.Check(fileName, read.Layout!);
         return errors.Count == 0 ? read : LevelReadResult.Failed(errors);
     }

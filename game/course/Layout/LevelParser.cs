@@ -57,6 +57,8 @@ public static class LevelParser
                     if (ReadPiece(words, lineNo, Fail) is { } piece) pieces.Add(piece);
                     break;
             }
+            // Past the bound nothing more is read: the file is refused whatever else it holds.
+            if (pieces.Count > CourseLimits.MaxPieces) return LevelReadResult.Failed(new[] { CourseLimits.TooManyPieces(fileName) });
         }
 
         lineNo = 0;

@@ -111,7 +111,7 @@ public static class PieceKinds
 
     public static readonly PieceKind Sign = new("sign", PieceRole.Obstacle,
         "a sign beside the road at (x, y) that shows a key: 1 throttle (up), 2 brake (down), 3 lean back (left), " +
-        "4 lean forward (right), 5 a checkpoint ahead",
+        "4 lean forward (right), 5 a checkpoint ahead, 6 a hazard ahead (a red board with a warning mark)",
         new[] { X, Y, new PieceField("key", 1, SignKeys.Count, WholeNumber: true) });
 
     public static readonly IReadOnlyList<PieceKind> All = new[]

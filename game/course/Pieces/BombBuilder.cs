@@ -4,14 +4,14 @@ using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Level;
-using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
 /// "bomb": a round bomb with a lit fuse lying on the road. Its trigger meets the bike's wheels; the
 /// <see cref="BombBlast"/> behaviour does the rest, with the bomb's armed look (the bomb and its halo) built here and its own copy of the
-/// level's blast effect, which must be registered (<see cref="GamePlayEffects"/>).
+/// level's blast effect, which must be registered (by the level scene).
 /// </summary>
 internal static class BombBuilder
 {
@@ -37,7 +37,7 @@ internal static class BombBuilder
         var spark = b.Object("Spark", new Vector3(0.33f, Radius + 0.36f, 0), halo);
         spark.AddComponent(new MeshRenderer(MeshBuilder.Sphere(0.07f, 4, 6), new Color(1f, 0.85f, 0.3f)));
 
-        var effect = b.World.Instantiate(new Prefab(GamePlayEffects.BombBlastEffect), bomb.Position, Quaternion.Identity, bomb);
+        var effect = b.World.Instantiate(new Prefab(EffectTemplates.BombBlast), bomb.Position, Quaternion.Identity, bomb);
         effect.SetActive(false);
 
         // Strong enough to throw the bike and rider: the blast acts for one physics step.

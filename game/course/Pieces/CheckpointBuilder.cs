@@ -3,6 +3,7 @@ using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Content.Sounds;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Course.Pieces;
 
@@ -14,7 +15,7 @@ namespace Stuntlane.Game.Course.Pieces;
 /// </summary>
 internal static class CheckpointBuilder
 {
-    public const string Tag = "Checkpoint";
+    public const string Tag = Tags.Checkpoint;
     internal const float GateHeight = 3.6f;
     internal const float PostZ = 1.9f;
     internal const float PostHalfWidth = 0.12f;

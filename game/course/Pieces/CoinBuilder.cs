@@ -1,15 +1,15 @@
-using Stuntlane.Game.Ui;
 using System.Numerics;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>"coin": a spinning gold coin, a trigger tagged "Coins" that the rider's body collects.</summary>
 internal static class CoinBuilder
 {
-    public const string Tag = "Coins";
+    public const string Tag = Tags.Coins;
     /// <summary>Reach of the pick-up around the coin's centre.</summary>
     public const float PickupRadius = 0.8f;
     private const float Radius = 0.42f;

@@ -3,6 +3,7 @@ using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Course.Pieces;
 
@@ -12,7 +13,7 @@ namespace Stuntlane.Game.Course.Pieces;
 /// </summary>
 internal static class FanBuilder
 {
-    public const string Tag = "fan";
+    public const string Tag = Tags.Fan;
     private const float HousingHeight = 0.6f;
 
     public static void Build(CourseBuild b, Piece p)

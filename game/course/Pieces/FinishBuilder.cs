@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Course.Pieces;
 
@@ -11,7 +12,7 @@ namespace Stuntlane.Game.Course.Pieces;
 /// </summary>
 internal static class FinishBuilder
 {
-    public const string Tag = "FinishTrigger";
+    public const string Tag = Tags.FinishTrigger;
     private const float ArchHeight = 5f;
     private const float PostZ = 2f;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
-using Stuntlane.Game.Bike;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Course.Pieces;
 

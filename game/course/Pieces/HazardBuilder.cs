@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Course.Pieces;
 
@@ -11,7 +12,7 @@ namespace Stuntlane.Game.Course.Pieces;
 /// </summary>
 internal static class HazardBuilder
 {
-    public const string Tag = "Hazard";
+    public const string Tag = Tags.Hazard;
     /// <summary>How far above the wheels' contact the rider's body starts.</summary>
     public const float RiderReach = 1.0f;
     private const float SpikeHeight = 0.45f;

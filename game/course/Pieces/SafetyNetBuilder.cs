@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Course.Pieces;
 
@@ -13,7 +14,7 @@ namespace Stuntlane.Game.Course.Pieces;
 internal static class SafetyNetBuilder
 {
     /// <summary>The net's own tag: it crashes the rider like any hazard, and the fail panel says the bike fell off.</summary>
-    public const string Tag = "OffCourse";
+    public const string Tag = Tags.OffCourse;
     public const float BelowLowest = 6f;
     private const float Overhang = 80f;
 

@@ -7,23 +7,31 @@ namespace Stuntlane.Game.Course.Pieces;
 /// <summary>
 /// "sign": a board on a post just behind the road, facing the camera, with a key cap on it: an arrow
 /// for the key to press next (up to ride, down to brake, left to lean back, right to lean forward), or
-/// a flag for a checkpoint ahead. The first levels teach the controls with them.
+/// a flag for a checkpoint ahead; or, on a red board, a warning mark for a hazard ahead. The first
+/// levels teach the controls with them, and one stands well before every blade, ferry and lift.
 /// </summary>
 internal static class SignBuilder
 {
     private const float BoardZ = CourseBuild.Depth / 2 + 0.7f;
-    private const float BoardBottom = 1.7f, BoardSize = 1.7f;
+    // The board stands low, so that with the camera pulled back at speed it shows below the HUD and
+    // below where the checkpoint message shows when the gate before it is passed.
+    private const float BoardBottom = 0.9f, BoardSize = 1.7f;
+
+    /// <summary>Where the middle of a sign's board is, from the piece's own place.</summary>
+    public static readonly Vector3 BoardCentre = new(0, BoardBottom + BoardSize / 2, BoardZ);
     private static readonly Color Board = new(0.98f, 0.82f, 0.2f);
+    private static readonly Color HazardBoard = CoursePalette.Danger;
     private static readonly Color Cap = new(0.12f, 0.12f, 0.15f);
 
     public static void Build(CourseBuild b, Piece p)
     {
         int key = (int)p["key"];
         var root = b.PieceObject(p);
+        bool hazard = key == SignKeys.Hazard;
         float half = BoardSize / 2, centre = BoardBottom + half;
         var parts = new MeshParts()
             .Block(new Vector3(-0.08f, 0, BoardZ), new Vector3(0.08f, BoardBottom, BoardZ + 0.16f), b.Palette.Metal)
-            .Block(new Vector3(-half, BoardBottom, BoardZ), new Vector3(half, BoardBottom + BoardSize, BoardZ + 0.08f), Board)
+            .Block(new Vector3(-half, BoardBottom, BoardZ), new Vector3(half, BoardBottom + BoardSize, BoardZ + 0.08f), hazard ? HazardBoard : Board)
             .Block(new Vector3(-half * 0.8f, centre - half * 0.8f, BoardZ - 0.04f), new Vector3(half * 0.8f, centre + half * 0.8f, BoardZ), Cap);
         Symbol(parts, key, new Vector2(0, centre), BoardZ - 0.07f);
         parts.DrawOn(root);
@@ -34,6 +42,12 @@ internal static class SignBuilder
     {
         const float t = 0.13f;
         var white = CoursePalette.White;
+        if (key == SignKeys.Hazard)
+        {
+            parts.Bar(c + new Vector2(0, -0.08f), c + new Vector2(0, 0.38f), t * 1.3f, z, white);
+            parts.Block(new Vector3(c + new Vector2(-0.09f, -0.38f), z - 0.03f), new Vector3(c + new Vector2(0.09f, -0.2f), z), white);
+            return;
+        }
         if (key == SignKeys.Checkpoint)
         {
             parts.Bar(c + new Vector2(-0.25f, -0.38f), c + new Vector2(-0.25f, 0.38f), t, z, white);

@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Course.Pieces;
 
@@ -14,8 +15,8 @@ namespace Stuntlane.Game.Course.Pieces;
 /// </summary>
 internal static class WheelBuilder
 {
-    public const string TurnTag = "WheelTurnEff";
-    public const string ReverseTag = "WheelReverseEff";
+    public const string TurnTag = Tags.WheelTurn;
+    public const string ReverseTag = Tags.WheelReverse;
     private const float DeckThickness = 0.35f;
     private const float WheelRadius = 2.4f;
     private const float ReverseMarkerPast = 6f;

@@ -4,6 +4,7 @@ using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Editor;
 using Stuntlane.Game.Ui.Menu;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui.Editor;
 
@@ -36,6 +37,8 @@ public static class EditorPanels
         UiKit.Paint(band, Palette.Hud, ImageShape.Rectangle);
         overlay.status = UiKit.Label(band, "editorStatus", "", new Vector2(0, 0.5f), new Vector2(1100, 30), 19,
             align: TextAlign.Left, offset: new Vector2(562, 0));
+        UiKit.TextButton(band, "nameButton", "NAME", new Vector2(1, 0.5f), new Vector2(110, 26), Palette.Purple, new Vector2(-60, 0))
+            .OnClick(actions.StartNaming);
         var keys = UiKit.Rect(canvas, "editorKeysBand", Vector2.Zero, Vector2.Zero, new Vector2(1280 - PaletteWidth, 26), new Vector2(PaletteWidth, 694));
         UiKit.Paint(keys, Palette.Hud, ImageShape.Rectangle);
         UiKit.Label(keys, "editorKeys", KeysHelp, new Vector2(0.5f, 0.5f), new Vector2(1280 - PaletteWidth - 8, 26), 13.5f);

@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
 using static Stuntlane.Game.Menu.MainMenuScript.forBtns;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui.Menu;
 

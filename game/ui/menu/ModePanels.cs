@@ -1,9 +1,9 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using static Stuntlane.Game.Menu.MainMenuScript.forBtns;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Ui.Menu;
 

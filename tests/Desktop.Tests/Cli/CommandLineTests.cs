@@ -1,6 +1,6 @@
 using Stuntlane.Engine.Store;
-using Stuntlane.Game;
 using Stuntlane.Desktop.Cli;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Desktop.Tests.Cli;
 

@@ -32,7 +32,7 @@ public sealed class EditorWindowTests : IDisposable
         using var recording = ScreenRecording.Start(_dir, intervalSeconds: 0.5, maxShots: 200,
             "--scene", "Editor", "--ads", "nofill", "--frames", "1500", "--trace", trace, "--data-dir", Path.Combine(_dir, "data"));
         bool up = false;
-        recording.Watch(shot => up = ScreenJudge.Like(shot[Tool(0).X - 50, Tool(0).Y], Stuntlane.Game.Ui.Palette.Orange), TimeSpan.FromSeconds(60));
+        recording.Watch(shot => up = ScreenJudge.Like(shot[Tool(0).X - 50, Tool(0).Y], Stuntlane.Game.Names.Palette.Orange), TimeSpan.FromSeconds(60));
         if (!up) Assert.Fail("the editor's palette never came up\n" + recording.Stop());
 
         string Click((int X, int Y) p) => $"xdotool mousemove {p.X} {p.Y} click 1; sleep 0.4; ";
@@ -63,8 +63,8 @@ public sealed class EditorWindowTests : IDisposable
     private static readonly Color Message = Stuntlane.Game.Ui.Editor.EditorPanels.MessagePlate;
 
     private static string? Judge(Ppm shot) =>
-        ScreenJudge.Patch(shot, Tool(PlatformTool).X - 50, Tool(PlatformTool).Y, Stuntlane.Game.Ui.Palette.Orange, "the platform tool in hand")
-        ?? ScreenJudge.Patch(shot, Tool(CoinTool).X - 50, Tool(CoinTool).Y, Stuntlane.Game.Ui.Palette.CardInset, "the palette")
+        ScreenJudge.Patch(shot, Tool(PlatformTool).X - 50, Tool(PlatformTool).Y, Stuntlane.Game.Names.Palette.Orange, "the platform tool in hand")
+        ?? ScreenJudge.Patch(shot, Tool(CoinTool).X - 50, Tool(CoinTool).Y, Stuntlane.Game.Names.Palette.CardInset, "the palette")
         ?? Plate(shot);
 
     /// <summary>The message's red plate stands above the overlapping platform (x 3 to 13, its top at 0).</summary>

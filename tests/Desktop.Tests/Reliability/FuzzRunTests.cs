@@ -9,6 +9,7 @@ using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game;
 using Xunit.Abstractions;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Desktop.Tests.Reliability;
 

@@ -1,5 +1,5 @@
 using Stuntlane.Desktop.Rendering;
-using Stuntlane.Game;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Desktop.Tests.Rendering;
 

@@ -1,6 +1,5 @@
 using Stuntlane.Desktop.Tests.Hosting;
 using Stuntlane.Game;
-using Stuntlane.Game.Replay;
 using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Desktop.Tests.Replays;

@@ -5,6 +5,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Desktop.Tests.Ui;
 

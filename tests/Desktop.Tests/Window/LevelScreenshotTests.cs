@@ -1,7 +1,7 @@
 using Stuntlane.Engine.Rendering;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Course;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Desktop.Tests.Window;
 

@@ -1,7 +1,7 @@
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Content.Bikes;
-using Stuntlane.Game.Ui;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Desktop.Tests.Window;
 

@@ -1,6 +1,7 @@
 using Stuntlane.Desktop.Window;
 using Stuntlane.Game.Ui;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Desktop.Tests.Window;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Stuntlane.Desktop.Tests.Hosting;
-using Stuntlane.Game.Ui;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Desktop.Tests.Window;
 

@@ -3,6 +3,7 @@ using Stuntlane.Engine.Store;
 using Stuntlane.Game;
 using Stuntlane.Game.Ui;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Desktop.Tests.Window;
 

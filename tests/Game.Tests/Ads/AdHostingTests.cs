@@ -7,8 +7,8 @@ using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Ads;
 
@@ -181,7 +181,7 @@ public class AdHostingTests
         GameStatics.ResetAll();
         var world = new World(new MemoryPrefs(), 3, new GameLog { Level = LogLevel.Off });
         StuntlaneGame.Register(world);
-        world.Scenes.LoadNow(MainScene.Name);
+        world.Scenes.LoadNow(SceneNames.Main);
         Assert.IsType<SimulatedAdNetwork>(world.Services.Get<IAdScreen>());
         Assert.Equal(8, world.Services.Get<IAdScreen>()!.Banners.Count);
     }
@@ -197,7 +197,7 @@ public class AdHostingTests
         var world = new World(new MemoryPrefs(), 3, log);
         StuntlaneGame.Register(world);
         var dir = Path.Combine(Path.GetTempPath(), $"stuntlane-ads-{Guid.NewGuid():N}");
-        StuntlaneGame.Start(world, new StartOptions { Scene = MainScene.Name, Ads = option, DataDir = dir });
+        StuntlaneGame.Start(world, new StartOptions { Scene = SceneNames.Main, Ads = option, DataDir = dir });
         Assert.Equal(mode, Assert.IsType<SimulatedAdNetwork>(world.Services.Get<IAdScreen>()).Mode);
         Assert.Equal(option == "sometimes", log.Recent.Any(l => l.Contains("\"sometimes\"")));
     }
@@ -212,7 +212,7 @@ public class AdHostingTests
             File.WriteAllText(Path.Combine(dir, "ads.json"), """{ "identifiers": { "appId": "from-file" } }""");
             var world = new World(new MemoryPrefs(), 3, new GameLog { Level = LogLevel.Off });
             StuntlaneGame.Register(world);
-            StuntlaneGame.Start(world, new StartOptions { Scene = MainScene.Name, DataDir = dir });
+            StuntlaneGame.Start(world, new StartOptions { Scene = SceneNames.Main, DataDir = dir });
             Assert.Equal("from-file", ((AdNetwork)world.Services.Get<IAdScreen>()!).AppId);
         }
         finally

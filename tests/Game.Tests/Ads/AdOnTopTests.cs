@@ -1,12 +1,11 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Input;
 using Stuntlane.Game.Ads;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
-using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
 using Stuntlane.Game.Tests.Menu;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Ads;
 
@@ -169,11 +168,11 @@ public class AdOnTopTests
         Assert.Same(stage.Ads.Ads.interstitialExtra2, stage.Ads.Net.FullScreen?.Placement);
 
         stage.Seconds(4f);
-        Assert.Equal(MainMenuScene.Name, stage.World.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.MainMenu, stage.World.Scenes.ActiveSceneName);
         Assert.True(stage.Ads.Net.CloseFullScreen());
         stage.Seconds(1.9f);
-        Assert.Equal(MainMenuScene.Name, stage.World.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.MainMenu, stage.World.Scenes.ActiveSceneName);
         stage.Seconds(0.2f);
-        Assert.Equal(GamePlayScene.SceneName, stage.World.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.GamePlay, stage.World.Scenes.ActiveSceneName);
     }
 }

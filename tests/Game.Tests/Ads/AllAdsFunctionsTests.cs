@@ -1,8 +1,8 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Ads;
 
@@ -283,7 +283,7 @@ public class AllAdsFunctionsTests
         var stage = new AdsStage();
         var ads = stage.Ads;
         ads.ShowInterstitail2();
-        stage.World.Scenes.LoadNow(MainMenuScene.Name);
+        stage.World.Scenes.LoadNow(SceneNames.MainMenu);
         stage.Pump();
         Assert.Same(ads, AllAdsFunctions.Instance);
         Assert.False(ads.gameObject.IsDestroyed);
@@ -319,7 +319,7 @@ public class AllAdsFunctionsTests
         var manager = Assert.Single(stage.Managers);
         Assert.NotNull(manager.interstitial);
 
-        stage.World.Scenes.LoadNow(MainMenuScene.Name);
+        stage.World.Scenes.LoadNow(SceneNames.MainMenu);
         Assert.Same(manager, Assert.Single(stage.Managers));
         Assert.Same(manager, AllAdsFunctions.Instance);
     }
@@ -329,7 +329,7 @@ public class AllAdsFunctionsTests
     {
         var stage = new AdsStage();
         var manager = stage.Ads;
-        stage.World.Scenes.LoadNow(MainScene.Name);
+        stage.World.Scenes.LoadNow(SceneNames.Main);
         Assert.Same(manager, Assert.Single(stage.Managers));
     }
 

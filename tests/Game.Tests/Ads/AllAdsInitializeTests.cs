@@ -1,7 +1,7 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Game.Ads;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Ads;
 
@@ -16,7 +16,7 @@ public class AllAdsInitializeTests
         var interstitial = ads.interstitial;
         stage.World.Time.timeScale = 0f;
 
-        stage.World.Scenes.LoadNow(MainScene.Name);
+        stage.World.Scenes.LoadNow(SceneNames.Main);
         Assert.Equal(1f, stage.World.Time.timeScale);
         Assert.Equal(2, stage.Net.InitializeCount);
         Assert.Equal(8, stage.Net.Banners.Count);
@@ -57,7 +57,7 @@ public class AllAdsInitializeTests
     {
         var stage = new AdsStage(loadMain: false);
         stage.World.Services.Set<IAdNetwork>(new JournalNetwork(stage.Net));
-        stage.World.Scenes.LoadNow(MainScene.Name);
+        stage.World.Scenes.LoadNow(SceneNames.Main);
         var ids = stage.World.FindObjectOfType<AllAdsInitialize>()!;
 
         var banners = new[]
@@ -79,7 +79,7 @@ public class AllAdsInitializeTests
     {
         var stage = new AdsStage(loadMain: false);
         stage.World.Time.timeScale = 0f;
-        stage.World.Scenes.LoadNow(MainScene.Name);
+        stage.World.Scenes.LoadNow(SceneNames.Main);
         Assert.Equal(1f, stage.World.Time.timeScale);
     }
 
@@ -147,7 +147,7 @@ public class AllAdsInitializeTests
         {
             Identifiers = new Dictionary<string, string> { ["appId"] = "configured-app", ["Interstitial3Id"] = "unit-33", ["Nonsense"] = "x" },
         });
-        stage.World.Scenes.LoadNow(MainScene.Name);
+        stage.World.Scenes.LoadNow(SceneNames.Main);
         Assert.Equal("configured-app", stage.Net.AppId);
         Assert.Equal("unit-33", stage.Ads.interstitialExtra2!.UnitId);
         Assert.Equal(AdIdentifiers.Defaults["Interstitial4Id"], stage.Ads.interstitialExtra3!.UnitId);
@@ -176,7 +176,7 @@ public class AllAdsInitializeTests
     public void A_run_started_in_the_start_up_scene_leaves_the_start_up_to_it()
     {
         var stage = new AdsStage(loadMain: false);
-        StuntlaneGame.Start(stage.World, new StartOptions { Scene = MainScene.Name });
+        StuntlaneGame.Start(stage.World, new StartOptions { Scene = SceneNames.Main });
         Assert.Single(stage.Managers);
         Assert.Equal(1, stage.Net.InitializeCount);
         Assert.NotNull(stage.World.FindObjectOfType<AllAdsInitialize>());

@@ -4,8 +4,8 @@ using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Ads;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Ads;
 
@@ -38,7 +38,7 @@ public class LoadingScreenTests
             }
             if (line.AdAsked == null && (stage.Ads.showPexlaInsterstitial || stage.Net.FullScreen != null))
                 (line.AdAsked, line.AdAskedReal) = (game, real);
-            if (stage.World.Scenes.ActiveSceneName == MainMenuScene.Name)
+            if (stage.World.Scenes.ActiveSceneName == SceneNames.MainMenu)
                 (line.MenuLoaded, line.MenuLoadedReal) = (game, real);
             eachFrame?.Invoke(real, stage);
             if (line.MenuLoaded == null) stage.Pump();
@@ -78,7 +78,7 @@ public class LoadingScreenTests
     {
         var stage = new AdsStage();
         stage.Load(stage.Ads.interstitial);
-        stage.World.Scenes.LoadNow(MainScene.Name);
+        stage.World.Scenes.LoadNow(SceneNames.Main);
         double? shownAtReal = null, shownAtGame = null;
         var line = Run(stage, (real, s) =>
         {
@@ -125,9 +125,9 @@ public class LoadingScreenTests
             var screen = world.Services.Get<IAdScreen>()!;
             runner.Tick(AdsStage.Frame);
             double firstFrame = world.Time.time;
-            for (int i = 0; i < 2000 && world.Scenes.ActiveSceneName != MainMenuScene.Name; i++) runner.Tick(AdsStage.Frame);
+            for (int i = 0; i < 2000 && world.Scenes.ActiveSceneName != SceneNames.MainMenu; i++) runner.Tick(AdsStage.Frame);
 
-            Assert.Equal(MainMenuScene.Name, world.Scenes.ActiveSceneName);
+            Assert.Equal(SceneNames.MainMenu, world.Scenes.ActiveSceneName);
             AssertAt(7.1, world.Time.time - firstFrame);
             Assert.Null(screen.FullScreen);
             var ads = AllAdsFunctions.Instance;
@@ -149,7 +149,7 @@ public class LoadingScreenTests
         float atSwitch = -1, beforeMenu = -1;
         Run(stage, (_, s) =>
         {
-            if (s.World.Scenes.ActiveSceneName != MainScene.Name) return;
+            if (s.World.Scenes.ActiveSceneName != SceneNames.Main) return;
             if (s.World.FindAny("loadingpanel").ActiveSelf && atSwitch < 0) atSwitch = fill.fillAmount;
             beforeMenu = fill.fillAmount;
         });

@@ -1,8 +1,8 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Ads;
 
@@ -13,7 +13,7 @@ public class RewardGrantTests
     private static (AdsStage Stage, MainMenuScript Menu) WithMenu()
     {
         var stage = new AdsStage();
-        stage.World.Scenes.LoadNow(MainMenuScene.Name);
+        stage.World.Scenes.LoadNow(SceneNames.MainMenu);
         stage.Load(stage.Net.RewardedVideo);
         return (stage, MainMenuScript.instance!);
     }

@@ -4,6 +4,8 @@ using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Content.Bikes;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Bike;
 

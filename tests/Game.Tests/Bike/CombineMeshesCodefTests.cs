@@ -3,8 +3,8 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Environments;
-using Stuntlane.Game.Course;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Course.Pieces;
 
 namespace Stuntlane.Game.Tests.Bike;
 

@@ -1,4 +1,3 @@
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Tests.Support;
 

@@ -8,6 +8,7 @@ using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Content.Bikes;
 
 namespace Stuntlane.Game.Tests.Bike;
 

@@ -6,6 +6,8 @@ using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.Store;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Bike;
+using Stuntlane.Game.Content.Bikes;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Bike;
 

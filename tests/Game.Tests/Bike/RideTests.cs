@@ -1,10 +1,10 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
 using Xunit.Abstractions;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Bike;
 
@@ -24,7 +24,7 @@ public class RideTests
             GameStatics.ResetAll();
             World = new World();
             PracticeScene.Register(World);
-            World.Scenes.LoadNow(PracticeScene.SceneName);
+            World.Scenes.LoadNow(SceneNames.Practice);
         }
 
         public World World { get; }
@@ -62,7 +62,7 @@ public class RideTests
         MainMenuScript.carSelected = bike;
         var world = new World();
         PracticeScene.Register(world);
-        world.Scenes.LoadNow(PracticeScene.SceneName);
+        world.Scenes.LoadNow(SceneNames.Practice);
 
         var ridden = world.FindObjectOfType<Motorcycle_Controller>()!;
         Assert.Equal(PracticeScene.TemplateName(bike), ridden.gameObject.TemplateName);

@@ -2,6 +2,7 @@ using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Game.Level;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Content.Sounds;
 
 namespace Stuntlane.Game.Tests.Bike;
 

@@ -3,6 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Bikes;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Courses;
 
@@ -34,7 +35,7 @@ public sealed class BikeCatalogueTests
         GameStatics.ResetAll();
         var world = new World(new MemoryPrefs());
         var triggers = new List<GameObject>();
-        BikeCatalogue.Register(world, triggers.Add);
+        BikeTemplate.RegisterCatalogue(world, triggers.Add);
 
         for (int i = 0; i < BikeCatalogue.Bikes.Count; i++)
         {

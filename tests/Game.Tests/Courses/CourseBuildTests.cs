@@ -8,6 +8,7 @@ using Stuntlane.Game.Course;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Course.Pieces;
 
 namespace Stuntlane.Game.Tests.Courses;
 

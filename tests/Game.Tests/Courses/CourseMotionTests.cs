@@ -5,6 +5,9 @@ using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Course;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Level;
+using Stuntlane.Game.Content.Bikes;
+using Stuntlane.Game.Course.Pieces;
 
 namespace Stuntlane.Game.Tests.Courses;
 

@@ -1,8 +1,8 @@
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Bikes;
 using Stuntlane.Game.Course.Layout;
 using Stuntlane.LevelGen;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Courses;
 

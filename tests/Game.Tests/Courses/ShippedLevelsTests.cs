@@ -54,6 +54,35 @@ public sealed class ShippedLevelsTests
         Assert.Empty(without);
     }
 
+    /// <summary>The pieces a rider must slow down or wait for: the hanging blades, the ferries and the lifts.</summary>
+    private static IEnumerable<Piece> Hazards(LevelLayout level) =>
+        level.Pieces.Where(p => p.Kind == PieceKinds.Blade || p.Kind == PieceKinds.Mover || p.Kind == PieceKinds.Lift);
+
+    /// <summary>The first bike's top speed on flat road, m/s: the warning lead is reckoned at it.</summary>
+    private const float TopSpeed = 20.6f;
+
+    [Fact]
+    public void A_hazard_sign_stands_over_1_2_s_of_top_speed_before_every_blade_ferry_and_lift_yet_near_enough_to_share_the_screen()
+    {
+        foreach (var level in Levels.Value)
+            foreach (var hazard in Hazards(level))
+            {
+                var signs = level.OfKind(PieceKinds.Sign).Where(s => (int)s["key"] == SignKeys.Hazard && s.X < hazard.X).ToList();
+                Assert.True(signs.Count > 0, $"level {level.Number}: no hazard sign before the {hazard.Kind.Name} at x = {hazard.X}");
+                float lead = hazard.X - signs.Max(s => s.X);
+                Assert.InRange(lead, 1.2f * TopSpeed, 30f);
+            }
+    }
+
+    [Fact]
+    public void Every_level_has_a_checkpoint_before_its_first_blade_ferry_or_lift_and_its_sign()
+    {
+        foreach (var level in Levels.Value)
+            if (Hazards(level).MinBy(h => h.X) is { } first)
+                Assert.True(level.OfKind(PieceKinds.Checkpoint).Any(c => c.X < first.X - Segments.WarningLead),
+                    $"level {level.Number}: the first {first.Kind.Name}, at x = {first.X}, has no checkpoint before its sign");
+    }
+
     [Fact]
     public void Every_piece_kind_is_in_use_by_level_40()
     {
@@ -155,13 +184,13 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void The_first_five_levels_teach_their_key_with_a_sign_in_the_course()
+    public void The_first_five_levels_teach_their_key_with_a_sign_in_the_course_and_later_signs_only_warn_of_hazards()
     {
         int[] taught = { SignKeys.Throttle, SignKeys.Brake, SignKeys.LeanBack, SignKeys.LeanForward, SignKeys.Checkpoint };
 
         var shown = Levels.Value.Take(5).Select(l => l.OfKind(PieceKinds.Sign).Select(s => (int)s["key"]).ToList()).ToList();
 
         Assert.Equal(taught, shown.Select(keys => Assert.Single(keys)));
-        Assert.All(Levels.Value.Skip(5), l => Assert.Empty(l.OfKind(PieceKinds.Sign)));
+        Assert.All(Levels.Value.Skip(5), l => Assert.All(l.OfKind(PieceKinds.Sign), s => Assert.Equal(SignKeys.Hazard, (int)s["key"])));
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Course.Pieces;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Ui;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Physics;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;

@@ -2,7 +2,6 @@ using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Platform;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Ui;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Tests.Support;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stuntlane.Engine.Audio;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Tests.Support;
 

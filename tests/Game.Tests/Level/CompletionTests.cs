@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Tests.Support;

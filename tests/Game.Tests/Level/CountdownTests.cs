@@ -1,4 +1,3 @@
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Tests.Support;

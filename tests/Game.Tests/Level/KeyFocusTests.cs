@@ -1,5 +1,4 @@
 using Stuntlane.Engine.Input;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Tests.Support;

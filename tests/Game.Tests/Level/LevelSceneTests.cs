@@ -1,13 +1,14 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Store;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Content.Environments;
 using Stuntlane.Game.Course;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Course.Pieces;
 
 namespace Stuntlane.Game.Tests.Level;
 
@@ -169,7 +170,7 @@ public class LevelSceneTests
             StuntlaneGame.Start(world, new StartOptions { Level = level, Bike = bike, DataDir = folder.FullName, Ads = "nofill" });
             world.Frame(LevelStage.FrameTime);
 
-            Assert.Equal(GamePlayScene.SceneName, world.Scenes.ActiveSceneName);
+            Assert.Equal(SceneNames.GamePlay, world.Scenes.ActiveSceneName);
             Assert.Equal((1, level, bike), (ModeSelectionCode.modevalue, ModeSelectionCode.industriallevelsnum, MainMenuScript.carSelected));
             Assert.True(world.FindObjectOfType<GameManager>()!.industriallevels.GetChild(level - 1).ActiveSelf);
             var placed = Assert.Single(world.FindObjectsOfType<Motorcycle_Controller>());

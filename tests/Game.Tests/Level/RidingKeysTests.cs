@@ -1,6 +1,5 @@
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Tests.Support;
 

@@ -1,7 +1,6 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
-using Stuntlane.Game.Level;
 
 namespace Stuntlane.Game.Tests.Level;
 

@@ -1,5 +1,4 @@
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Bike;
 using Stuntlane.Game.Ui;
 using Stuntlane.Tests.Support;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
 using Stuntlane.Game.Bike;
-using Stuntlane.Game.Menu;
 using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Game.Tests.Menu;

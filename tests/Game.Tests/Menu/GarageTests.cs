@@ -1,6 +1,6 @@
 using Stuntlane.Engine.Ads;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Menu;
 
@@ -130,9 +130,9 @@ public class GarageTests
         Assert.True(((BannerAd)stage.Ads.Ads.bannerNativeExtra!).IsVisible);
         Assert.True(stage.Ads.Ads.showPexlaInsterstitialExtra2 || stage.Ads.Net.FullScreen != null);
         stage.Seconds(1.9f);
-        Assert.Equal(MainMenuScene.Name, stage.World.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.MainMenu, stage.World.Scenes.ActiveSceneName);
         stage.Seconds(0.2f);
-        Assert.Equal(GamePlayScene.SceneName, stage.World.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.GamePlay, stage.World.Scenes.ActiveSceneName);
         Assert.Equal((1, 1), (ModeSelectionCode.modevalue, ModeSelectionCode.industriallevelsnum));
     }
 

@@ -2,8 +2,8 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Platform;
 using Stuntlane.Engine.UI;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Scenes;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Menu;
 
@@ -19,7 +19,7 @@ internal sealed class MenuStage
         Ads = new AdsStage();
         prepare?.Invoke(Prefs);
         World.Services.Set<IApplication>(Quit);
-        World.Scenes.LoadNow(MainMenuScene.Name);
+        World.Scenes.LoadNow(SceneNames.MainMenu);
         Frame();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Scenes;
 
@@ -14,7 +15,7 @@ public class PracticeSceneTests
         GameStatics.ResetAll();
         var world = new World();
         PracticeScene.Register(world);
-        world.Scenes.LoadNow(PracticeScene.SceneName);
+        world.Scenes.LoadNow(SceneNames.Practice);
         return world;
     }
 

@@ -2,7 +2,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Store;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
-using Stuntlane.Game.Scenes;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Tests.Scenes;
 
@@ -32,7 +32,7 @@ public class SceneLoadMemoryTests
         for (int load = 1; load <= Loads; load++)
         {
             ModeSelectionCode.industriallevelsnum = load % 100 + 1;
-            world.Scenes.LoadNow(GamePlayScene.SceneName);
+            world.Scenes.LoadNow(SceneNames.GamePlay);
             world.Frame(1f / 60f); // the scene starts: the course, the bike and the countdown are made
             if (load == Warmup) afterWarmup = SettledHeap();
         }

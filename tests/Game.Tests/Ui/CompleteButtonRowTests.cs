@@ -1,5 +1,4 @@
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Level;
 using Stuntlane.Tests.Support;
 
 namespace Stuntlane.Game.Tests.Ui;

@@ -1,5 +1,6 @@
 using Stuntlane.Engine.UI;
 using Stuntlane.Tests.Support;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Game.Tests.Ui;
 

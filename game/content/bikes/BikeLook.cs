@@ -1,6 +1,6 @@
 using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game.Bike;
+namespace Stuntlane.Game.Content.Bikes;
 
 /// <summary>The body shape of a bike: trail bike, sports bike with a fairing, or low cruiser.</summary>
 public enum BikeStyle { Dirt, Sport, Cruiser }

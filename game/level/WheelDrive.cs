@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Physics;
 
-namespace Stuntlane.Game.Bike;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// Throttle and brake on the wheels, shared by both bike controllers: the throttle frees both

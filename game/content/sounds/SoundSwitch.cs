@@ -1,7 +1,7 @@
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Store;
 
-namespace Stuntlane.Game.Level;
+namespace Stuntlane.Game.Content.Sounds;
 
 /// <summary>
 /// Applies a stored on/off switch ("SOUND" or "MUSIC") to one sound source: 0 (never written) or 2

@@ -4,9 +4,10 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Physics;
 using Stuntlane.Engine.Rendering;
-using Stuntlane.Game.Level;
+using Stuntlane.Game.Names;
+using Stuntlane.Game.Content.Sounds;
 
-namespace Stuntlane.Game.Bike;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// The bike-and-rider rig on the root of every playable bike: turns the input flags into rider lean,
@@ -15,9 +16,9 @@ namespace Stuntlane.Game.Bike;
 /// </summary>
 public class Motorcycle_Controller : Behaviour
 {
-    public const string MotorcycleLayer = "Motorcycle";
-    public const string RagdollLayer = "Ragdoll";
-    public const string GroundTag = "Ground";
+    public const string MotorcycleLayer = Layers.Motorcycle;
+    public const string RagdollLayer = Layers.Ragdoll;
+    public const string GroundTag = Tags.Ground;
 
     // ---- class-wide flags ----------------------------------------------------------------
 
@@ -172,7 +173,7 @@ public class Motorcycle_Controller : Behaviour
     }
 
     /// <summary>Reads the stored control choice: any nonzero "control" means tilt steering.</summary>
-    public void currentControl() => isAccelerometer = Prefs.GetInt("control") != 0;
+    public void currentControl() => isAccelerometer = Prefs.GetInt(StoredKeys.Control) != 0;
 
     // ---- frame step ----------------------------------------------------------------------
 
@@ -211,7 +212,7 @@ public class Motorcycle_Controller : Behaviour
         pitch = Math.Clamp(pitch - 2f * dt, 0.5f, 1.8f);
         // The engine loop is started whenever the switch is on and it is silent (at the first frame,
         // and again after the sound was switched off and on); a running loop is left running.
-        if (audioSource != null && SoundSwitch.Apply(Prefs, "SOUND", audioSource, play: !audioSource.isPlaying))
+        if (audioSource != null && SoundSwitch.Apply(Prefs, StoredKeys.Sound, audioSource, play: !audioSource.isPlaying))
             audioSource.pitch = pitch;
 
         if (GameManager.reviveBoolCheck) CarryOutRevive();
@@ -270,7 +271,7 @@ public class Motorcycle_Controller : Behaviour
 
     private void PlayFlipSound()
     {
-        if (GameManager.instance?.backflipfrontflipsound is { } sound) SoundSwitch.Apply(Prefs, "SOUND", sound, play: true);
+        if (GameManager.instance?.backflipfrontflipsound is { } sound) SoundSwitch.Apply(Prefs, StoredKeys.Sound, sound, play: true);
     }
 
     /// <summary>Lets go of the rider (a free ragdoll) and hands the crash to the level.</summary>

@@ -2,9 +2,9 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Ui;
+using Stuntlane.Game.Names;
 
-namespace Stuntlane.Game.Bike;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// The side-view chase camera: it stands in front of the track (on -z, looking along +z, so the bike
@@ -26,10 +26,10 @@ public class SmoothFollow : Behaviour
     /// <summary>Metres the camera pulls back for each m/s of the target's speed.</summary>
     public float distancePerSpeed = 0.19f;
     /// <summary>Degrees the camera turns towards the road ahead for each m/s, up to <see cref="maxYawDegrees"/>.</summary>
-    public float yawPerSpeed = 1.15f;
-    public float maxYawDegrees = 27f;
+    public float yawPerSpeed = 1.45f;
+    public float maxYawDegrees = 30f;
     /// <summary>Canvas x (of 1280) where the target sits at <see cref="fastSpeed"/> and above.</summary>
-    public float fastCanvasX = 230f;
+    public float fastCanvasX = 200f;
     public float fastSpeed = 20f;
     /// <summary>Follow rates (per second) along the track and in height.</summary>
     public float followDamping = 6f;
@@ -45,7 +45,7 @@ public class SmoothFollow : Behaviour
     /// above the riding buttons that the wheels under the body stay clear of them.
     /// </summary>
     public float topCanvasY = 150f;
-    public float bottomCanvasY = InPlayPanel.RidingBandTop - 90f;
+    public float bottomCanvasY = CoveredBands.RidingTop - 90f;
     /// <summary>The target is kept at least this many canvas pixels from the left and right edges.</summary>
     public float sideMargin = 160f;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
-using Stuntlane.Game.Bike;
+using Stuntlane.Game.Menu;
 
-namespace Stuntlane.Game.Menu;
+namespace Stuntlane.Game.Bike;
 
 /// <summary>
 /// Lets the player turn the garage's view of the bike on show: while the garage panel is up, the

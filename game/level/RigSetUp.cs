@@ -1,7 +1,7 @@
 using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Physics;
 
-namespace Stuntlane.Game.Bike;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// The set-up both bike controllers give their rig: the wheels pass through the frame, the bike's

@@ -1,4 +1,4 @@
-namespace Stuntlane.Game.Level;
+namespace Stuntlane.Game.Menu;
 
 /// <summary>One cross-promoted game: the name its button passes, the title it shows, and its store page.</summary>
 public sealed record CrossPromotionLink(string Name, string Title, string Address);

@@ -1,6 +1,6 @@
 using Stuntlane.Engine.Rendering;
 
-namespace Stuntlane.Game.Ui;
+namespace Stuntlane.Game.Names;
 
 /// <summary>The colours of the level's user interface.</summary>
 public static class Palette

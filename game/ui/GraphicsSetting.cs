@@ -1,6 +1,7 @@
 using Stuntlane.Engine.Store;
+using Stuntlane.Game.Names;
 
-namespace Stuntlane.Game;
+namespace Stuntlane.Game.Ui;
 
 /// <summary>The player's choice of graphics quality; Auto lets the window pick for the renderer it finds.</summary>
 public enum GraphicsQuality { Auto = 0, Low = 1, High = 2 }
@@ -11,7 +12,7 @@ public enum GraphicsQuality { Auto = 0, Low = 1, High = 2 }
 /// </summary>
 public static class GraphicsSetting
 {
-    public const string Key = "graphics";
+    public const string Key = StoredKeys.Graphics;
 
     public static GraphicsQuality Read(IPrefs prefs) => prefs.GetInt(Key) switch
     {

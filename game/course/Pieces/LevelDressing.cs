@@ -1,8 +1,7 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
-using Stuntlane.Game.Course;
 
-namespace Stuntlane.Game.Level;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
 /// Fits the level scene to the course that the level manager has just laid out: the camera's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntlane.Engine.Physics;
 
-namespace Stuntlane.Game.Bike;
+namespace Stuntlane.Game.Level;
 
 /// <summary>
 /// The rider's lean, shared by both bike controllers: each frame the hips' target position moves

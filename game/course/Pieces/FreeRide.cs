@@ -3,7 +3,7 @@ using Stuntlane.Engine.Core;
 using Stuntlane.Game.Course;
 using Stuntlane.Game.Menu;
 
-namespace Stuntlane.Game.Level;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
 /// A level of modes 2 to 6, for which the level manager places only the bike: this lays out the

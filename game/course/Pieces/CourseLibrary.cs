@@ -2,10 +2,8 @@ using System.Numerics;
 using Stuntlane.Engine.Core;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Course.Layout;
-using Stuntlane.Game.Course.Pieces;
-using Stuntlane.Game.Level;
 
-namespace Stuntlane.Game.Course;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
 /// The courses of mode 1. Every course starts at the origin: the road's top is at y = 0 where x = 0

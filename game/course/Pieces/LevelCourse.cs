@@ -1,6 +1,6 @@
 using Stuntlane.Engine.Core;
 
-namespace Stuntlane.Game.Course;
+namespace Stuntlane.Game.Course.Pieces;
 
 /// <summary>
 /// A child of the level scene's <c>industriallevels</c> that stands for one level of mode 1 (or, given
