@@ -1,7 +1,8 @@
 using Stuntlane.Engine.Core;
+using Stuntlane.Game.Level;
 using Stuntlane.Game.Ui;
 
-namespace Stuntlane.Game.Level;
+namespace Stuntlane.Game.Scenes;
 
 /// <summary>
 /// Keeps the finish time of a test ride of a saved course from its start as the course's best
