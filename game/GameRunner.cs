@@ -10,7 +10,14 @@ namespace Stuntlane.Game;
 /// </summary>
 public sealed class GameRunner
 {
-    public GameRunner(World world) => World = world;
+    private readonly Action _frame;
+    private float _realSeconds;
+
+    public GameRunner(World world)
+    {
+        World = world;
+        _frame = RunFrame;
+    }
 
     public World World { get; }
 
@@ -29,9 +36,19 @@ public sealed class GameRunner
     /// a phone's game: the game stands still (no game time, scripts, physics, delayed calls or
     /// sequences; its sounds held) and the ad takes all input. The game's code never waits for an
     /// ad: its timers simply do not run while it is covered.
+    /// Whatever the frame writes to the store lands in one commit at its end, or none of it does: a
+    /// finished level's unlock, pay, best time and best coins, say, which different parts of the
+    /// frame write.
     /// </summary>
     public void Tick(float realSeconds)
     {
+        _realSeconds = realSeconds;
+        World.Prefs.WriteTogether(_frame);
+    }
+
+    private void RunFrame()
+    {
+        float realSeconds = _realSeconds;
         var ads = World.Services.Get<IAdScreen>();
         ads?.Advance(realSeconds);
         bool adOnTop = Cover?.Invoke() ?? ads?.FullScreen != null;

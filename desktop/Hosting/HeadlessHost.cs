@@ -8,11 +8,17 @@ using Stuntlane.Game.Replay;
 namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game with no window: fixed 1/60 s frames, input from a script only, a trace line
-/// after each frame, nothing drawn.
+/// Runs the game with no window: fixed 1/60 s frames, input from a script only (its pointer a
+/// mouse on a 1280x720 window, so its clicks and presses hit the game's buttons as a window's
+/// would), a trace line after each frame, nothing drawn.
 /// </summary>
 public sealed class HeadlessHost : IHostVariant
 {
+    private readonly OverlayStack _overlays;
+    private readonly HostInput _input = new();
+
+    public HeadlessHost(OverlayStack overlays) => _overlays = overlays;
+
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>Where the scripted pointer starts: the middle of a 1280x720 window.</summary>
@@ -30,8 +36,8 @@ public sealed class HeadlessHost : IHostVariant
         using var self = Process.GetCurrentProcess();
         long start = Stopwatch.GetTimestamp();
         var cpuStart = self.TotalProcessorTime;
-        IHostVariant host = replay != null ? new ReplayHost(replay) : new HeadlessHost();
-        int code = HostLoop.Run(session, new ScriptPlayer(script, session.World, session.Overlays), host, trace, frames, stderr);
+        IHostVariant host = replay != null ? new ReplayHost(replay) : new HeadlessHost(session.Overlays);
+        int code = HostLoop.Run(session, new ScriptPlayer(script, session.Overlays), host, trace, frames, stderr);
         if (code != 0) return code;
         self.Refresh();
         LogSpeed(session.World, replay?.FramesPlayed ?? frames!.Value, Stopwatch.GetElapsedTime(start).TotalSeconds,
@@ -58,9 +64,12 @@ public sealed class HeadlessHost : IHostVariant
 
     public void FeedInput(World world, ScriptPlayer script)
     {
-        world.Input.SetKeys(script.HeldKeys);
+        _input.Presses(world, _overlays, script);
+        HostInput.EditorCommands(world, script);
+        HostInput.Keys(world, script.HeldKeys);
         if (script.TiltX is { } x) world.Input.acceleration = world.Input.acceleration with { X = x };
-        world.Input.SetMouse(PointerStart + script.PointerShift, script.MouseHeld);
+        var pointer = PointerStart + script.PointerShift;
+        _input.Mouse(world, _overlays, pointer, pointer, script.MouseHeld);
     }
 
     public float NextFrameSeconds() => FrameSeconds;

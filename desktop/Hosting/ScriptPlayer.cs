@@ -1,28 +1,28 @@
 using Stuntlane.Desktop.Cli;
-using Stuntlane.Engine.Core;
 using System.Numerics;
 using Stuntlane.Engine.Input;
-using Stuntlane.Engine.Logging;
-using Stuntlane.Game.Editor;
 
 namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>
 /// Plays an <see cref="InputScript"/> into a running game: before each frame it applies that
-/// frame's events, keeping what is held, the tilt and the pointer, and pressing named buttons.
+/// frame's events, keeping what is held, the tilt and the pointer, and the presses of named
+/// buttons that the host then hands on (<see cref="HostInput.Presses"/>).
 /// </summary>
 public sealed class ScriptPlayer
 {
     private readonly IReadOnlyList<InputEvent> _events;
-    private readonly World _world;
     private readonly OverlayStack _overlays;
     private readonly HashSet<Key> _held = new();
+    private readonly List<(string Name, int Line, int Frame)> _presses = new();
+    private readonly List<(string Name, int Line, int Frame)> _taken = new();
+    private readonly List<(string Command, int Line, int Frame)> _editorCommands = new();
+    private readonly List<(string Command, int Line, int Frame)> _editorTaken = new();
     private int _next;
 
-    public ScriptPlayer(InputScript script, World world, OverlayStack overlays)
+    public ScriptPlayer(InputScript script, OverlayStack overlays)
     {
         _events = script.Events;
-        _world = world;
         _overlays = overlays;
     }
 
@@ -67,21 +67,29 @@ public sealed class ScriptPlayer
                 _dragPerFrame = d.PerFrame;
                 break;
             case PressEvent p:
-                Press(p, frame);
+                _presses.Add((p.Name, p.Line, frame));
                 break;
             case EditorEvent e:
-                if (EditorCommands.Run(_world, e.Command) is { } problem)
-                    _world.Log.Warning($"input line {e.Line}: editor {e.Command} at frame {frame}: {problem}");
+                _editorCommands.Add((e.Command, e.Line, frame));
                 break;
         }
     }
 
-    private void Press(PressEvent p, int frame)
+    /// <summary>The editor commands applied since the last call, in the file's order; the list is reused by the next call.</summary>
+    public IReadOnlyList<(string Command, int Line, int Frame)> TakeEditorCommands()
     {
-        if (_overlays.Press(p.Name)) return;
-        if (_overlays.CoversScreen || _world.Ui.Blocked)
-            _world.Log.Warning($"input line {p.Line}: \"{p.Name}\" not pressed at frame {frame}: the screen is covered (a full-screen ad or the share dialog)");
-        else if (!_world.Ui.PressByName(p.Name))
-            _world.Log.Warning($"input line {p.Line}: no active button named {QuotedText.Of(p.Name)} to press at frame {frame}");
+        _editorTaken.Clear();
+        _editorTaken.AddRange(_editorCommands);
+        _editorCommands.Clear();
+        return _editorTaken;
+    }
+
+    /// <summary>The presses applied since the last call, in the file's order; the list is reused by the next call.</summary>
+    public IReadOnlyList<(string Name, int Line, int Frame)> TakePresses()
+    {
+        _taken.Clear();
+        _taken.AddRange(_presses);
+        _presses.Clear();
+        return _taken;
     }
 }

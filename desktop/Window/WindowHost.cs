@@ -58,7 +58,7 @@ public static class WindowHost
             var painter = new CanvasPainter(fonts, world.Log);
             var costs = new FrameCost(new FrameMeter(), new FrameCostPanel(graphics), frameLog);
             var window = new WindowFrames(session, scene, new UiRenderer(painter), painter, costs, fixedFrames: script.Events.Count > 0, replay);
-            code = HostLoop.Run(session, new ScriptPlayer(script, world, session.Overlays), window, trace, frames, stderr);
+            code = HostLoop.Run(session, new ScriptPlayer(script, session.Overlays), window, trace, frames, stderr);
         }
         Raylib.CloseWindow();
         return code;

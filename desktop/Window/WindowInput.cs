@@ -8,10 +8,9 @@ using Stuntlane.Engine.Input;
 namespace Stuntlane.Desktop.Window;
 
 /// <summary>
-/// Reads the keyboard, gamepad, mouse and touches each frame and writes them into the game's
-/// input, merged with what a replay script holds. The first gamepad's d-pad works as the arrows,
-/// Start and B as escape, A as enter, Back (Select) as R, and its left stick's x as the tilt. The mouse pointer is
-/// also handed to the UI focus, so a button under it takes the focus. A key pressed while an ad or
+/// Reads the keyboard, gamepad, mouse and touches each frame and hands them to the game through
+/// <see cref="HostInput"/>, merged with what a replay script holds. The first gamepad's d-pad works as the arrows,
+/// Start and B as escape, A as enter, Back (Select) as R, and its left stick's x as the tilt. A key pressed while an ad or
 /// dialog covers the screen belongs to that overlay until it is let go: the Escape that closes an
 /// ad does not also reach the menu under it in the next frame.
 /// </summary>
@@ -47,17 +46,20 @@ public sealed class WindowInput
         (GamepadButton.LeftTrigger2, Key.Q), (GamepadButton.RightTrigger2, Key.E),
     };
 
-    private readonly PointerRouter _pointers = new();
+    private readonly HostInput _input = new();
     private readonly QuickClicks _clicks = new();
     private readonly X11ButtonPresses? _presses = X11ButtonPresses.Open();
     private readonly TouchTracker _touches = new();
     private readonly HashSet<Key> _held = new();
+    private readonly List<(int, Vector2)> _points = new();
     private readonly HashSet<KeyboardKey> _overlayKeys = new();
     private readonly HashSet<GamepadButton> _overlayButtons = new();
 
     public void Feed(World world, ScriptPlayer script, OverlayStack overlays, CanvasView view)
     {
         bool covered = overlays.CoversScreen;
+        _input.Presses(world, overlays, script);
+        HostInput.EditorCommands(world, script);
         _held.Clear();
         _overlayKeys.RemoveWhere(key => !Raylib.IsKeyDown(key));
         _overlayButtons.RemoveWhere(button => !Raylib.IsGamepadAvailable(0) || !Raylib.IsGamepadButtonDown(0, button));
@@ -72,7 +74,7 @@ public sealed class WindowInput
         }
         _held.UnionWith(script.HeldKeys);
         world.Input.SetTypedText(covered ? "" : TypedSinceLastFrame());
-        world.Input.SetKeys(_held);
+        HostInput.Keys(world, _held);
 
         float tilt = 0;
         if (Raylib.IsGamepadAvailable(0))
@@ -87,16 +89,13 @@ public sealed class WindowInput
         int presses = _presses?.TakePresses() ?? 0;
         if (!Raylib.IsCursorOnScreen()) presses = 0; // a press elsewhere on the desktop
         bool mouseHeld = _clicks.Held(Raylib.IsMouseButtonDown(MouseButton.Left), presses) || script.MouseHeld;
-        world.Input.SetMouse(mouse, mouseHeld);
-        _pointers.Route(0, view.ToCanvas(mouse), mouseHeld, overlays, world.Ui);
-        if (covered) overlays.PointerAt(view.ToCanvas(mouse));
-        else world.Ui.Focus.Pointer(view.ToCanvas(mouse));
+        _input.Mouse(world, overlays, mouse, view.ToCanvas(mouse), mouseHeld);
 
-        var points = new List<(int, Vector2)>();
+        _points.Clear();
         int count = Raylib.GetTouchPointCount();
         for (int i = 0; i < count; i++)
-            points.Add((Raylib.GetTouchPointId(i), view.ToCanvas(Raylib.GetTouchPosition(i))));
-        world.Input.SetTouches(_touches.Update(points));
+            _points.Add((Raylib.GetTouchPointId(i), view.ToCanvas(Raylib.GetTouchPosition(i))));
+        _input.Touches(world, overlays, _touches.Update(_points));
     }
 
     /// <summary>The characters raylib queued since the last frame (always drained, so none are left for later).</summary>

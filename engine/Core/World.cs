@@ -225,12 +225,14 @@ public sealed class World
     public long LastPhysicsTicks { get; private set; }
 
     /// <summary>
-    /// Runs one frame of <paramref name="realSeconds"/>: the keys of the UI focus, physics steps
-    /// due, triggers, per-frame updates, delayed calls and sequences due, after-frame steps,
+    /// Runs one frame of <paramref name="realSeconds"/>: first the host's input, before the clocks
+    /// move (the UI events it posted in their order, then the keys of the UI focus:
+    /// <see cref="UiInput.Dispatch"/>), so what the player did applies to the whole frame; then the physics steps due, triggers, per-frame updates, delayed calls and sequences due, after-frame steps,
     /// destruction, scene load, and the focus kept on a button still on screen.
     /// </summary>
     public void Frame(float realSeconds)
     {
+        Ui.Dispatch(Input);
         Time.unscaledDeltaTime = realSeconds;
         Time.realtimeSinceStartup += realSeconds;
         float gameSeconds = realSeconds * Time.timeScale;
@@ -240,7 +242,6 @@ public sealed class World
 
         FlushPending();
         RunStarts();
-        Ui.Focus.Step(Input);
 
         long physicsStart = Stopwatch.GetTimestamp();
         _stepAccumulator += gameSeconds;
@@ -276,10 +277,12 @@ public sealed class World
     /// A frame in which the game stands still because another screen covers it (a full-screen ad,
     /// as a phone's system pauses a covered game): no game time passes and no script, physics
     /// step, delayed call or timed sequence runs; the sounds hold where they are; the frame's input
-    /// is dropped. The next <see cref="Frame"/> goes on from exactly where the game stood.
+    /// is dropped (the host's posted input with it: a replay's press is logged as not pressed, on
+    /// a covered screen). The next <see cref="Frame"/> goes on from exactly where the game stood.
     /// </summary>
     public void StandStill()
     {
+        Ui.Dispatch(Input);
         Input.Withhold();
         Input.EndFrame();
         Audio.Hold();

@@ -12,12 +12,14 @@ public sealed class MemoryPrefs : IPrefs
 
     public void SetInt(string key, int value)
     {
+        RememberBefore(key);
         _strings.Remove(key);
         _ints[key] = value;
     }
 
     public void SetString(string key, string value)
     {
+        RememberBefore(key);
         _ints.Remove(key);
         _strings[key] = value;
     }
@@ -26,22 +28,45 @@ public sealed class MemoryPrefs : IPrefs
 
     public void Flush() => FlushCount++;
 
+    /// <summary>While a group runs: each key it has written, with what the key held before (both null: nothing).</summary>
+    private Dictionary<string, (int? Int, string? Text)>? _undo;
+    private bool _inGroup;
+
     /// <summary>Nothing of this store lands anywhere, so a group only has to be undone when it throws.</summary>
     public void WriteTogether(Action writes)
     {
-        var ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
-        var strings = new Dictionary<string, string>(_strings, StringComparer.Ordinal);
+        if (_inGroup)
+        {
+            writes();
+            return;
+        }
+        _inGroup = true;
         try
         {
             writes();
         }
         catch
         {
-            _ints.Clear();
-            foreach (var (key, value) in ints) _ints[key] = value;
-            _strings.Clear();
-            foreach (var (key, value) in strings) _strings[key] = value;
+            foreach (var (key, (number, text)) in _undo ?? new())
+            {
+                _ints.Remove(key);
+                _strings.Remove(key);
+                if (number is { } i) _ints[key] = i;
+                if (text != null) _strings[key] = text;
+            }
             throw;
         }
+        finally
+        {
+            _inGroup = false;
+            _undo = null;
+        }
+    }
+
+    private void RememberBefore(string key)
+    {
+        if (!_inGroup) return;
+        (_undo ??= new(StringComparer.Ordinal)).TryAdd(key,
+            (_ints.TryGetValue(key, out var i) ? i : null, _strings.TryGetValue(key, out var t) ? t : null));
     }
 }

@@ -27,6 +27,8 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private bool _disposed;
     /// <summary>True while a group's writes are being made: they wait in <see cref="_pending"/> for its end.</summary>
     private bool _inGroup;
+    /// <summary>Each key the running group has written, with its value and pending value from before (null: none); made at the first write.</summary>
+    private Dictionary<string, (StoredValue? Value, StoredValue? Pending)>? _undo;
     /// <summary>A flush was asked for inside the group; it is made once the group has landed.</summary>
     private bool _flushWhenLanded;
 
@@ -174,8 +176,6 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             writes();
             return;
         }
-        var values = new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
-        var pending = new Dictionary<string, StoredValue>(_pending, StringComparer.Ordinal);
         _inGroup = true;
         try
         {
@@ -184,14 +184,18 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         catch
         {
             // Back to the moment before the group, so not even a later write or the close lands part of it.
-            ReplaceWith(_values, values);
-            ReplaceWith(_pending, pending);
+            foreach (var (key, (value, pending)) in _undo ?? new())
+            {
+                Restore(_values, key, value);
+                Restore(_pending, key, pending);
+            }
             _flushWhenLanded = false;
             throw;
         }
         finally
         {
             _inGroup = false;
+            _undo = null;
         }
         WritePending(reportFailure: true);
         if (!_flushWhenLanded) return;
@@ -199,11 +203,14 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         Flush();
     }
 
-    private static void ReplaceWith(Dictionary<string, StoredValue> target, Dictionary<string, StoredValue> source)
+    private static void Restore(Dictionary<string, StoredValue> values, string key, StoredValue? before)
     {
-        target.Clear();
-        foreach (var (key, value) in source) target[key] = value;
+        if (before is { } value) values[key] = value;
+        else values.Remove(key);
     }
+
+    private static StoredValue? Before(Dictionary<string, StoredValue> values, string key) =>
+        values.TryGetValue(key, out var value) ? value : null;
 
     /// <summary>Closes the file after a last try at the pending writes; what still cannot be written is named in the log.</summary>
     public void Dispose()
@@ -219,6 +226,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private void Save(string key, StoredValue value)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inGroup) (_undo ??= new(StringComparer.Ordinal)).TryAdd(key, (Before(_values, key), Before(_pending, key)));
         // The value is in memory at once, so the game plays on consistently whether or not it lands.
         _values[key] = value;
         _pending[key] = value;

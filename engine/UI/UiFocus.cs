@@ -73,7 +73,6 @@ public sealed class UiFocus
     /// </summary>
     public void Pointer(Vector2 canvasPosition)
     {
-        _world.Ui.Recording?.Add(new UiEvent(UiEventKind.FocusPointer, Position: canvasPosition));
         bool moved = _pointer is not { } before || before != canvasPosition;
         _pointer = canvasPosition;
         if (!moved) return;
@@ -81,8 +80,13 @@ public sealed class UiFocus
         if (UiOrder.TopWidgetAt(_order, canvasPosition) is Button b && _reachable.Contains(b)) Current = b;
     }
 
-    /// <summary>Reads this frame's keys: back, the arrows, then Enter. The world runs it before the frame's updates.</summary>
-    internal void Step(InputState input)
+    /// <summary>
+    /// Reads this frame's keys: back, the arrows, then Enter. Enter presses the button
+    /// <paramref name="shown"/> focused when the frame began, the one the player saw, and only
+    /// while it can still take the focus: when an earlier input of the frame has taken it off
+    /// screen, Enter does nothing rather than press whatever took its place.
+    /// </summary>
+    internal void Step(InputState input, Button? shown)
     {
         if (input.GetKeyDown(Key.Escape)) RequestBack();
         Refresh();
@@ -91,7 +95,7 @@ public sealed class UiFocus
         else if (input.GetKeyDown(Key.DownArrow)) Move(new Vector2(0, 1));
         else if (!_sideKeysKept && input.GetKeyDown(Key.LeftArrow)) Move(new Vector2(-1, 0));
         else if (!_sideKeysKept && input.GetKeyDown(Key.RightArrow)) Move(new Vector2(1, 0));
-        if (input.GetKeyDown(Key.Enter)) Current?.Press();
+        if (input.GetKeyDown(Key.Enter) && shown != null && _reachable.Contains(shown)) shown.Press();
     }
 
     /// <summary>Hands "back" to every active behaviour that answers it.</summary>

@@ -1,18 +1,26 @@
 using System.Numerics;
 using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Input;
+using Stuntlane.Engine.Logging;
 
 namespace Stuntlane.Engine.UI;
 
 /// <summary>
 /// Turns pointer and touch positions (in canvas pixels) into button and slider events. Each
 /// pointer is tracked from its down to its up, so several riding buttons can be held at once.
+/// The host posts its events (<see cref="Post"/>) and the frame hands them over at one point (<see cref="Dispatch"/>).
 /// </summary>
 public sealed class UiInput
 {
+    /// <summary>The pointer id a press of a named button taps with, apart from the mouse's and the touches'.</summary>
+    public const int TapPointer = -1;
+
     private readonly World _world;
     private readonly Dictionary<int, Button> _held = new();
     private readonly Dictionary<int, Slider> _dragging = new();
     private readonly List<GameObject> _order = new();
+    private readonly List<UiEvent> _posted = new();
+    private readonly List<UiEvent> _dispatching = new();
 
     public UiInput(World world)
     {
@@ -28,29 +36,98 @@ public sealed class UiInput
     /// </summary>
     public bool Blocked { get; set; }
 
-    /// <summary>When set, every call the host makes on the UI is added to it, in order, to be made again by <see cref="Replay"/>.</summary>
-    public List<UiEvent>? Recording { get; set; }
+    /// <summary>Hands an event to the coming frame's input point, after those posted before it.</summary>
+    public void Post(UiEvent e) => _posted.Add(e);
 
-    /// <summary>Makes a recorded call again.</summary>
-    public void Replay(UiEvent e)
-    {
-        switch (e.Kind)
-        {
-            case UiEventKind.Pointer: Pointer(e.Id, e.Position, e.Held); break;
-            case UiEventKind.ReleaseAll: ReleaseAll(); break;
-            case UiEventKind.Press: PressByName(e.Name!); break;
-            case UiEventKind.FocusPointer: Focus.Pointer(e.Position); break;
-        }
-    }
+    /// <summary>The events posted for the coming frame, in order (what a replay keeps of the frame).</summary>
+    public IReadOnlyList<UiEvent> Posted => _posted;
 
     /// <summary>True while a pointer that went down on a button or a slider is held: its motion belongs to the widget, not to the scene.</summary>
     public bool HoldsWidget => _held.Count > 0 || _dragging.Count > 0;
 
+    /// <summary>
+    /// Handles the events posted for this frame, one after another in the order posted (pointers
+    /// and touches, the mouse moving onto a button, presses of named buttons), every click bringing
+    /// the panels up to date before the next event; then the key focus reads the frame's keys. While
+    /// the canvas is covered nothing reaches the UI and a press is logged as not pressed.
+    /// </summary>
+    internal void Dispatch(InputState input)
+    {
+        var shown = Focus.Current;
+        _dispatching.Clear();
+        _dispatching.AddRange(_posted);
+        _posted.Clear();
+        foreach (var e in _dispatching)
+        {
+            if (Blocked)
+            {
+                if (e.Kind == UiEventKind.Press)
+                    _world.Log.Warning($"{e.Source ?? "a replayed press"}: \"{e.Name}\" not pressed at frame {e.Frame}: the screen is covered (a full-screen ad or the share dialog)");
+                continue;
+            }
+            switch (e.Kind)
+            {
+                case UiEventKind.Pointer: Pointer(e.Id, e.Position, e.Held); break;
+                case UiEventKind.ReleaseAll: ReleaseAll(); break;
+                case UiEventKind.Press: Tap(e); break;
+                case UiEventKind.FocusPointer: Focus.Pointer(e.Position); break;
+            }
+        }
+        if (Blocked) ReleaseAll();
+        else Focus.Step(input, shown);
+    }
+
+    /// <summary>
+    /// A press of a named button: a tap at its centre, through the same hit-testing as a click, so
+    /// a button that is hidden, or lies under a panel or another widget, is not pressed.
+    /// </summary>
+    private void Tap(UiEvent press)
+    {
+        string source = press.Source ?? "a replayed press";
+        var button = NamedButton(press.Name!);
+        if (button == null)
+        {
+            _world.Log.Warning($"{source}: no active button named {QuotedText.Of(press.Name!)} to press at frame {press.Frame}");
+            return;
+        }
+        var centre = button.GetComponent<UiRect>()!.CanvasRect.Center;
+        if (HitTest(centre) != button)
+        {
+            _world.Log.Warning($"{source}: \"{press.Name}\" not pressed at frame {press.Frame}: something else lies over it");
+            return;
+        }
+        Pointer(TapPointer, centre, true);
+        Pointer(TapPointer, centre, false);
+    }
+
+    /// <summary>The top-most active, interactable button with a place on the canvas whose object has this name.</summary>
+    private Button? NamedButton(string name)
+    {
+        UiOrder.DrawOrder(_world, _order);
+        for (int i = _order.Count - 1; i >= 0; i--)
+            if (_order[i] is var item && item.Name == name && item.GetComponent<Button>() is { interactable: true } b
+                && item.GetComponent<UiRect>() != null)
+                return b;
+        return null;
+    }
+
+    /// <summary>Asks every active <see cref="IPanelRefresh"/> behaviour to bring its panel up to date (after a click).</summary>
+    internal void RefreshPanels()
+    {
+        var objects = _world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].ActiveInHierarchy) continue;
+            var components = objects[i].Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is IPanelRefresh panel and Behaviour { IsActiveAndEnabled: true }) panel.RefreshPanel();
+        }
+    }
+
     /// <summary>Feeds one pointer state: id, position in canvas pixels, held.</summary>
     public void Pointer(int id, Vector2 canvasPos, bool held)
     {
-        Recording?.Add(new UiEvent(UiEventKind.Pointer, id, canvasPos, held));
-        if (Blocked) { ReleaseHeld(); return; }
+        if (Blocked) { ReleaseAll(); return; }
         if (held)
         {
             if (_dragging.TryGetValue(id, out var s)) { Drag(s, canvasPos); return; }
@@ -82,12 +159,6 @@ public sealed class UiInput
     /// <summary>Releases every held pointer without clicks (focus lost, an ad covering the screen).</summary>
     public void ReleaseAll()
     {
-        Recording?.Add(new UiEvent(UiEventKind.ReleaseAll));
-        ReleaseHeld();
-    }
-
-    private void ReleaseHeld()
-    {
         foreach (var b in _held.Values) b.RaiseUp();
         _held.Clear();
         _dragging.Clear();
@@ -111,7 +182,6 @@ public sealed class UiInput
     /// <summary>Presses the active button whose object has this name; false when there is none.</summary>
     public bool PressByName(string name)
     {
-        Recording?.Add(new UiEvent(UiEventKind.Press, Name: name));
         UiOrder.DrawOrder(_world, _order);
         for (int i = _order.Count - 1; i >= 0; i--)
             if (_order[i] is var item && item.Name == name && item.GetComponent<Button>() is { } b && b.interactable)

@@ -52,7 +52,12 @@ public sealed class Button : Component
 
     internal void RaiseDown() { IsHeld = true; onDown?.Invoke(); }
     internal void RaiseUp() { IsHeld = false; onUp?.Invoke(); }
-    internal void RaiseClick() => onClick?.Invoke();
+    /// <summary>The click's handlers, then every panel a click may change is brought up to date.</summary>
+    internal void RaiseClick()
+    {
+        onClick?.Invoke();
+        if (IsAttached) World.Ui.RefreshPanels();
+    }
 
     /// <summary>Presses and releases the button as a tap would.</summary>
     public void Press()

@@ -68,6 +68,18 @@ public partial class MainMenuScript
         lerpCamPos = true;
     }
 
+    /// <summary>
+    /// After every click the garage shows the bike now on show, so a second press in the same frame
+    /// (RIDE just after an arrow, BUY twice) acts on what the panel now says, not on what it said.
+    /// </summary>
+    public void RefreshPanel()
+    {
+        if (allPanels[GaragePanel].ActiveSelf) GarageRefresh();
+    }
+
+    /// <summary>True when the store holds bike <paramref name="k"/> (the first bike is everyone's).</summary>
+    private bool Owned(int k) => k == 0 || Prefs.GetInt(GarageCatalogue.Key(k)) == 2;
+
     /// <summary>The garage's controls for the bike on show: cash, name, arrows, price and the store buttons.</summary>
     private void GarageRefresh()
     {
@@ -91,10 +103,12 @@ public partial class MainMenuScript
             showStoreBtns();
     }
 
+    /// <summary>Buys the bike on show when the cash covers it; a bike already owned is not bought again.</summary>
     private void BuyBike()
     {
-        PlayClick();
         int k = counterCars;
+        if (Owned(k)) return;
+        PlayClick();
         if (k is >= 1 and < GarageCatalogue.Count && Prefs.GetInt(StoredKeys.Cash) >= GarageCatalogue.Price(k))
         {
             // The bike and its price land together: a kill between them would leave it owned and unpaid.
@@ -109,8 +123,10 @@ public partial class MainMenuScript
         Invoke(nameof(hideCashNotEnoughPanel), 3f);
     }
 
+    /// <summary>Rides the bike on show; one the store does not hold is not ridden.</summary>
     private void PickBike()
     {
+        if (!Owned(counterCars)) return;
         PlayClick();
         var ads = AllAdsFunctions.Instance;
         ads.showRectangle1();

@@ -12,7 +12,7 @@ namespace Stuntlane.Game.Menu;
 /// class. Its statics carry the chosen bike and day level into the level scene and the reward
 /// requests to the ad manager.
 /// </summary>
-public partial class MainMenuScript : Behaviour
+public partial class MainMenuScript : Behaviour, IPanelRefresh
 {
     /// <summary>The button values of the scene's buttons; the numbers are fixed.</summary>
     public enum forBtns

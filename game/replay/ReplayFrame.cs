@@ -5,6 +5,6 @@ namespace Stuntlane.Game.Replay;
 
 /// <summary>
 /// One frame as the game was given it: its real length, whether a full-screen ad covered the game,
-/// the calls the host made on the UI before it, and the input snapshot.
+/// the events the host posted to the UI for it, and the input snapshot.
 /// </summary>
 public sealed record ReplayFrame(float Seconds, bool Covered, UiEvent[] Ui, FrameInput Input);

@@ -51,7 +51,7 @@ public sealed class ReplayPlayback
     {
         if (Finished) return null;
         var frame = Replay.Frames[_next++];
-        foreach (var e in frame.Ui) world.Ui.Replay(e);
+        foreach (var e in frame.Ui) world.Ui.Post(e);
         frame.Input.ApplyTo(world.Input);
         Current = frame;
         return frame;

@@ -26,7 +26,6 @@ public sealed class RideRecorder
 
     private readonly World _world;
     private readonly ReplayFiles? _files;
-    private readonly List<UiEvent> _ui = new();
     private Replay? _ride;
     private (int Level, int Bike, int Seed, IReadOnlyList<KeyValuePair<string, int>> Stored, System.Numerics.Vector2? Focus)? _starting;
 
@@ -51,7 +50,6 @@ public sealed class RideRecorder
     {
         _ride = null;
         _starting = null;
-        _world.Ui.Recording = null;
         // A test ride of a course from the editor is no ride of level 1: it keeps no replay and no best.
         if (scene != SceneNames.GamePlay || ModeSelectionCode.modevalue != 1 || TestRide.Active) return;
         int seed = _world.Random.Range(0, int.MaxValue);
@@ -60,8 +58,6 @@ public sealed class RideRecorder
         var stored = RideKeys.Append(BestTimes.TimeKey(level)).Append(BestTimes.CoinsKey(level))
             .Select(key => new KeyValuePair<string, int>(key, _world.Prefs.GetInt(key))).ToArray();
         _starting = (level, MainMenuScript.carSelected, seed, stored, _world.Ui.Focus.LastPointer);
-        _ui.Clear();
-        _world.Ui.Recording = _ui;
     }
 
     /// <summary>Keeps the coming frame: its length, whether an ad covers the game, and the input as the game will read it.</summary>
@@ -77,8 +73,8 @@ public sealed class RideRecorder
             _starting = null;
         }
         if (_ride == null) return;
-        _ride.Frames.Add(new ReplayFrame(seconds, covered, _ui.ToArray(), FrameInput.Of(_world.Input)));
-        _ui.Clear();
+        _ride.Frames.Add(new ReplayFrame(seconds, covered, _world.Ui.Posted.Select(e => e with { Source = null, Frame = 0 }).ToArray(),
+            FrameInput.Of(_world.Input)));
     }
 
     /// <summary>Ends the ride once the frame just run brought up the complete or the fail panel.</summary>
@@ -89,7 +85,6 @@ public sealed class RideRecorder
         if (panel != GameManager.CompletePanel && panel != GameManager.FailPanel) return;
         var ride = _ride;
         _ride = null;
-        _world.Ui.Recording = null;
         ride.Coins = GameManager.totalCoinsCount;
         if (panel == GameManager.CompletePanel && RideClock.current is { } clock)
             ride.FinishMilliseconds = BestTimes.Milliseconds(clock.seconds);

@@ -55,10 +55,16 @@ public sealed class AdsStage
         .SelectMany(o => o.Components.OfType<AllAdsFunctions>());
 }
 
-/// <summary>A store that remembers the order of writes and flushes.</summary>
+/// <summary>
+/// A store that remembers the order of writes and flushes. A group's writes are shown between
+/// "together {" and "}": only the outermost group, since a group inside it is part of it, and only
+/// when it wrote something.
+/// </summary>
 public sealed class RecordingPrefs : IPrefs
 {
     private readonly MemoryPrefs _inner = new();
+    private int _depth;
+    private bool _groupShown;
 
     public List<string> Operations { get; } = new();
 
@@ -68,24 +74,43 @@ public sealed class RecordingPrefs : IPrefs
 
     public void SetInt(string key, int value)
     {
-        Operations.Add($"int {key}={value}");
+        Record($"int {key}={value}");
         _inner.SetInt(key, value);
     }
 
     public void SetString(string key, string value)
     {
-        Operations.Add($"string {key}={value}");
+        Record($"string {key}={value}");
         _inner.SetString(key, value);
     }
 
-    public void Flush() => Operations.Add("flush");
+    public void Flush() => Record("flush");
 
-    /// <summary>Records the group's writes between "together {" and "}".</summary>
     public void WriteTogether(Action writes)
     {
-        Operations.Add("together {");
-        _inner.WriteTogether(writes);
-        Operations.Add("}");
+        _depth++;
+        try
+        {
+            _inner.WriteTogether(writes);
+        }
+        finally
+        {
+            if (--_depth == 0 && _groupShown)
+            {
+                Operations.Add("}");
+                _groupShown = false;
+            }
+        }
+    }
+
+    private void Record(string operation)
+    {
+        if (_depth > 0 && !_groupShown)
+        {
+            Operations.Add("together {");
+            _groupShown = true;
+        }
+        Operations.Add(operation);
     }
 }
 

@@ -48,6 +48,9 @@ public static class LevelDesigner
 
     private const string Lift = "lift";
 
+    /// <summary>From this level on, a level with tests asks for a slow take-off under a low blade and a fast one over a gap.</summary>
+    public const int FirstLevelWithTwoSpeeds = 31;
+
     /// <summary>Of the levels of each decade, how many have a segment that the throttle alone cannot pass.</summary>
     private static readonly int[] TestedLevelsPerDecade = { 0, 3, 6, 8, 9, 10, 10, 10, 10, 10 };
 
@@ -119,6 +122,13 @@ public static class LevelDesigner
                 plan.Add((cc, rr, dd) => coins.Add(Segments.LedgeCoin(cc, rr, dd)));
             }
             var tests = Tests.Where(t => t.FromLevel <= n).ToList();
+            if (n >= FirstLevelWithTwoSpeeds && testCount > 0)
+            {
+                // a low blade to roll under and a gap to clear under a high one: no one speed does both
+                plan.Add(Segments.LowBladeKicker);
+                plan.Add(Segments.GapBladeKicker);
+                testCount--;
+            }
             for (int i = 0; i < testCount; i++)
                 plan.Add((tests.FirstOrDefault(t => t.FromLevel == n) is { } fresh && i == 0 ? fresh : tests[r.Range(0, tests.Count)]).Lay);
             Shuffle(plan, r, keepFirst: n <= 5);

@@ -5,27 +5,42 @@ using Stuntlane.Game.Course.Layout;
 namespace Stuntlane.LevelGen;
 
 /// <summary>
-/// Rides every level with the naive riders and the autopilot and prints, decade by decade, the share
-/// of levels each finishes, the coins each takes, and the autopilot's time: how hard the levels are.
+/// Rides every level with the naive riders, the autopilot, the autopilot held to one brake speed (the slow one, and the fast one) and
+/// the autopilot that knows only what the camera has shown it (on its first try, and within three tries
+/// that remember what the earlier ones saw), and prints, decade by decade, the share of levels each
+/// finishes, the coins each takes, and the autopilot's time: how hard the levels are, and how fair.
+/// Then the road ahead in sight at top speed and the census of the levels' moves.
 /// The levels are shared out between several processes of this tool, since a game world is one per process.
 /// </summary>
 public static class RideReport
 {
-    public static IReadOnlyList<IRider> Riders() => NaiveRiders.All.Append(new Autopilot()).ToList();
+    public static IReadOnlyList<IRider> Riders() =>
+        NaiveRiders.All.Append(new Autopilot())
+            .Append(new Autopilot(oneSpeed: SlowZone.KickerSpeed)).Append(new Autopilot(oneSpeed: SlowZone.GapSpeed)).ToList();
 
-    private static IReadOnlyList<string> RiderNames => Riders().Select(r => r.Name).ToList();
+    /// <summary>The rider who acts only on what the camera shows, and the same over up to three tries.</summary>
+    private const string OnScreen = "on screen", OnScreenInThree = "on screen x3";
+    private const int Tries = 3;
+
+    private static IReadOnlyList<string> RiderNames => Riders().Select(r => r.Name).Append(OnScreen).Append(OnScreenInThree).ToList();
 
     /// <summary>One line a ride: level, rider, finished, coins, seconds, revives, x.</summary>
     public static int RideLevels(string? folder, int first, int last, int bike, TextWriter output)
     {
         for (int n = first; n <= last; n++)
-            foreach (var rider in Riders())
-            {
-                var o = LevelRides.Ride(n, rider, bike, folder);
-                output.WriteLine(string.Join('\t', n, rider.Name, o.Finished, o.Coins,
-                    o.Seconds.ToString("0.0", CultureInfo.InvariantCulture), o.Revives, o.X.ToString("0.0", CultureInfo.InvariantCulture), o.Ending));
-            }
+        {
+            foreach (var rider in Riders()) Write(n, rider.Name, LevelRides.Ride(n, rider, bike, folder));
+            var sight = new Sight();
+            var tried = LevelRides.Ride(n, new Autopilot(sight: sight), bike, folder);
+            Write(n, OnScreen, tried);
+            for (int t = 2; t <= Tries && !tried.Finished; t++) tried = LevelRides.Ride(n, new Autopilot(sight: sight), bike, folder);
+            Write(n, OnScreenInThree, tried);
+        }
         return 0;
+
+        void Write(int n, string rider, RideOutcome o) =>
+            output.WriteLine(string.Join('\t', n, rider, o.Finished, o.Coins,
+                o.Seconds.ToString("0.0", CultureInfo.InvariantCulture), o.Revives, o.X.ToString("0.0", CultureInfo.InvariantCulture), o.Ending));
     }
 
     public static int Run(string? folder, TextWriter output, bool perLevel, int bike = 0)
@@ -56,11 +71,12 @@ public static class RideReport
 
         output.WriteLine($"bike {bike}: {Stuntlane.Game.Content.Bikes.BikeCatalogue.Bikes[bike].Name}");
         output.WriteLine(BikeTrial.Run(bike).ToString());
-        output.WriteLine($"{"levels",-7} | {"finished (% of levels)",-47} | {"coins taken on finished rides",-47} | autopilot");
+        output.WriteLine($"{"levels",-7} | {"finished (% of levels)",-95} | {"coins taken on finished rides",-95} | autopilot");
         output.WriteLine($"{"",-7} | {string.Join(" ", riders.Select(r => $"{Short(r),11}"))} | {string.Join(" ", riders.Select(r => $"{Short(r),11}"))} | seconds");
         for (int from = 1; from <= LevelFiles.LevelCount; from += 10)
             Row($"{from}-{from + 9}", Enumerable.Range(from, 10).ToList());
         Row("all", Enumerable.Range(1, LevelFiles.LevelCount).ToList());
+        output.WriteLine(MoveCensus.Summary(Enumerable.Range(1, LevelFiles.LevelCount).Select(n => LevelFiles.Load(n, folder).Layout!).ToList()));
         return 0;
 
         void Row(string name, List<int> levels)

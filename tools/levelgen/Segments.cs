@@ -191,7 +191,9 @@ public static class Segments
     /// <summary>Run-up before a kicker or ledge where the speed matters: room to brake from full speed, then ride on.</summary>
     private const float SlowingRunUp = 46f;
     /// <summary>The kicker of the speed-control segments and how far after its top the low coin and the blade hang.</summary>
-    private const float SlowKickerHeight = 1f, SlowKickerDegrees = 16f, LowLineAfterKicker = 9.5f, BladeAfterKicker = 10.5f;
+    private const float SlowKickerHeight = 1f, SlowKickerDegrees = 16f, LowLineAfterKicker = 9.5f, BladeAfterKicker = 10.5f, LowBladeAfterKicker = 7.5f;
+    /// <summary>The slow kicker's length along the road (1 m high at 16 degrees).</summary>
+    private static readonly float SlowKickerLength = MathF.Round(SlowKickerHeight / MathF.Tan(SlowKickerDegrees * MathF.PI / 180f), 1);
     /// <summary>The ledge of the low-route coin: its drop, and how far past the edge the coin hangs.</summary>
     private const float LedgeDrop = 1.5f, CoinPastLedge = 2.5f;
 
@@ -218,6 +220,34 @@ public static class Segments
         float kickerEnd = Kicker(c, c.X - 6f, SlowKickerHeight, SlowKickerDegrees);
         c.Add(PieceKinds.Blade, ("x", kickerEnd + BladeAfterKicker), ("y", c.Y), ("height", 4f), ("radius", MathF.Round(0.9f + 0.2f * d, 1)));
         Warn(c, kickerEnd + BladeAfterKicker);
+        c.Road(40, coins: false);
+    }
+
+    /// <summary>
+    /// A kicker with a saw blade hanging low and close after it: only a bike rolled onto the kicker
+    /// slowly (about 8 m/s, well under what clears a gap) stays under it. The blade's height varies.
+    /// </summary>
+    public static void LowBladeKicker(CourseDraft c, DesignRandom r, float d)
+    {
+        TestRunUp(c);
+        float kickerEnd = Kicker(c, c.X - 6f, SlowKickerHeight, SlowKickerDegrees);
+        c.Add(PieceKinds.Blade, ("x", kickerEnd + LowBladeAfterKicker), ("y", c.Y), ("height", MathF.Round(r.Range(2.8f, 3f), 1)), ("radius", 1f));
+        Warn(c, kickerEnd + LowBladeAfterKicker);
+        c.Road(40, coins: false);
+    }
+
+    /// <summary>
+    /// A kicker at the end of the road over a gap, with a saw blade hanging high over the far side: too
+    /// slow (under about 12 m/s) and the bike falls short into the gap, flat out it flies into the blade.
+    /// It asks for a fast take-off with a window, about 13 m/s.
+    /// </summary>
+    public static void GapBladeKicker(CourseDraft c, DesignRandom r, float d)
+    {
+        TestRunUp(c);
+        float kickerEnd = Kicker(c, c.X - SlowKickerLength, SlowKickerHeight, SlowKickerDegrees);
+        c.Add(PieceKinds.Blade, ("x", kickerEnd + BladeAfterKicker), ("y", c.Y), ("height", 4f), ("radius", 1f));
+        Warn(c, kickerEnd + BladeAfterKicker);
+        c.Gap(MathF.Round(r.Range(9.5f, 10.5f), 1));
         c.Road(40, coins: false);
     }
 

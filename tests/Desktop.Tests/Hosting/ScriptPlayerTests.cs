@@ -36,6 +36,15 @@ public class ScriptPlayerTests
         return (world, obj.AddComponent<Button>(), log);
     }
 
+    /// <summary>Plays the script's frame into the game the way a host does: its presses through the host's input, then the frame.</summary>
+    private static void PlayFrame(World world, OverlayStack overlays, string script, int frame)
+    {
+        var player = new ScriptPlayer(InputScript.Parse(script), overlays);
+        player.ApplyFrame(frame);
+        new HostInput().Presses(world, overlays, player);
+        world.Frame(HeadlessHost.FrameSeconds);
+    }
+
     [Fact]
     public void An_overlay_control_is_pressed_before_any_game_button_of_the_same_name()
     {
@@ -46,7 +55,7 @@ public class ScriptPlayerTests
         var ad = new FakeOverlay { CoversScreen = true };
         overlays.Add(ad);
 
-        new ScriptPlayer(InputScript.Parse("0 press adClose"), world, overlays).ApplyFrame(0);
+        PlayFrame(world, overlays, "0 press adClose", 0);
 
         Assert.Equal(new[] { "adClose" }, ad.Presses);
         Assert.Equal(0, clicks);
@@ -61,7 +70,7 @@ public class ScriptPlayerTests
         var overlays = new OverlayStack();
         overlays.Add(new FakeOverlay { CoversScreen = true });
 
-        new ScriptPlayer(InputScript.Parse("4 press pauseButton"), world, overlays).ApplyFrame(4);
+        PlayFrame(world, overlays, "4 press pauseButton", 4);
 
         Assert.Equal(0, clicks);
         Assert.Contains(log, l => l.Contains("\"pauseButton\" not pressed at frame 4: the screen is covered"));
@@ -70,8 +79,7 @@ public class ScriptPlayerTests
     [Fact]
     public void Events_apply_only_once_their_frame_has_come()
     {
-        var (world, _, _) = WorldWithButton("b");
-        var player = new ScriptPlayer(InputScript.Parse("2 left down\n2 tilt -1\n6 left up"), world, new OverlayStack());
+        var player = new ScriptPlayer(InputScript.Parse("2 left down\n2 tilt -1\n6 left up"), new OverlayStack());
 
         player.ApplyFrame(1);
         Assert.Empty(player.HeldKeys);
@@ -88,8 +96,7 @@ public class ScriptPlayerTests
     [Fact]
     public void A_drag_moves_the_pointer_every_frame_until_the_next_drag_and_mouse_lines_hold_the_button()
     {
-        var (world, _, _) = WorldWithButton("b");
-        var player = new ScriptPlayer(InputScript.Parse("1 mouse down\n1 drag 3 -1\n4 drag 0 0\n5 mouse up"), world, new OverlayStack());
+        var player = new ScriptPlayer(InputScript.Parse("1 mouse down\n1 drag 3 -1\n4 drag 0 0\n5 mouse up"), new OverlayStack());
 
         player.ApplyFrame(0);
         Assert.Equal((false, Vector2.Zero), (player.MouseHeld, player.PointerShift));

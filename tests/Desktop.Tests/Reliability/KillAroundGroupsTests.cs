@@ -10,7 +10,7 @@ namespace Stuntlane.Desktop.Tests.Reliability;
 
 /// <summary>
 /// Kills the real program at chosen moments around the writes that belong together (a bike and its
-/// price, a level's unlock and pay, a reward's flag and cash): at each write and each sync the store
+/// price, a level's unlock, pay, best time and coins, a reward's flag and cash): at each write and each sync the store
 /// makes in a run, in turn. After every kill the store opens as it is, each pair is whole (both
 /// writes or neither) and every pair the program had acknowledged is there. Trials run in CI;
 /// STUNTLANE_GROUP_KILLS=200 runs a long series for each group (see the README).
@@ -39,7 +39,7 @@ public sealed partial class KillAroundGroupsTests(ITestOutputHelper output)
         "purchase" => new(Menu("nofill", 330), string.Join("\n", new[] { "10 press playButton", "20 press industrialModeButton", "30 press level1" }
                 .Concat(Enumerable.Range(1, GarageCatalogue.Count - 1).SelectMany(k => new[] { $"{30 + 20 * k} press nextBikeButton", $"{40 + 20 * k} press buyButton" }))),
             p => p.SetInt("TOTALSCORE", StartCash), PurchaseFault),
-        // Level 1 ridden to the finish on full throttle.
+        // Level 1 ridden to the finish on full throttle: its unlock, pay, best time and best coins.
         "level pay" => new(new[] { "--headless", "--level", "1", "--ads", "nofill", "--frames", "2400" }, "0 up down", _ => { }, LevelPayFault),
         // The free-cash video of the garage, watched to its end.
         "reward" => new(Menu("instant", 1100), "10 press playButton\n20 press industrialModeButton\n30 press level1\n100 press freeCashButton\n110 press rewardVideoButton",
@@ -60,21 +60,25 @@ public sealed partial class KillAroundGroupsTests(ITestOutputHelper output)
         return lost.Count > 0 ? $"{string.Join(", ", lost.Select(a => a.Key))} were saved but are not owned" : null;
     }
 
-    /// <summary>Level 1 is open and paid, as the whole run leaves it, or neither; and it is when the program said so.</summary>
+    /// <summary>
+    /// Level 1 open, paid, and its best time and coins kept, as the whole run leaves them, or none of
+    /// it; all of it when the program said it saved any.
+    /// </summary>
     private static string? LevelPayFault(SqlitePrefs store, IReadOnlyList<(string Key, string Value)> acks, SqlitePrefs whole) =>
-        Pair(store, whole, acks, "UNLOCKLEVELSM1INDUS", ("0", 0), s => (s.GetInt("UNLOCKLEVELSM1INDUS").ToString(), s.GetInt("TOTALSCORE")));
+        Group(store, whole, acks, new[] { "UNLOCKLEVELSM1INDUS", "TOTALSCORE", "BESTTIME_M1_1", "BESTCOINS_M1_1" });
 
     /// <summary>The reward's flag and its 200 cash, both or neither; both when the program said so.</summary>
     private static string? RewardFault(SqlitePrefs store, IReadOnlyList<(string Key, string Value)> acks, SqlitePrefs whole) =>
-        Pair(store, whole, acks, "GetReward", ("missing", 0), s => (s.GetStringOrNull("GetReward") ?? "missing", s.GetInt("TOTALSCORE")));
+        Group(store, whole, acks, new[] { "GetReward", "TOTALSCORE" });
 
-    private static string? Pair(SqlitePrefs store, SqlitePrefs whole, IReadOnlyList<(string Key, string Value)> acks, string key,
-        (string Flag, int Cash) before, Func<SqlitePrefs, (string Flag, int Cash)> read)
+    private static string? Group(SqlitePrefs store, SqlitePrefs whole, IReadOnlyList<(string Key, string Value)> acks, string[] keys)
     {
-        var (found, after) = (read(store), read(whole));
-        bool acknowledged = acks.Any(a => a.Key == key);
+        string Read(SqlitePrefs s) => string.Join(", ", keys.Select(k => $"{k} = {s.GetStringOrNull(k) ?? s.GetInt(k).ToString()}"));
+        string before = string.Join(", ", keys.Select(k => $"{k} = 0"));
+        var (found, after) = (Read(store), Read(whole));
+        bool acknowledged = acks.Any(a => keys.Contains(a.Key));
         if (found == after || (found == before && !acknowledged)) return null;
-        return $"the store holds {key}, cash = {found}; a whole group leaves {after}, none {before}" + (acknowledged ? " (the group was acknowledged)" : "");
+        return $"the store holds {found}; a whole group leaves {after}, none {before}" + (acknowledged ? " (the program said it saved some)" : "");
     }
 
     private sealed record Trial((string Call, int Nth) Moment, bool Killed, bool Landed, string? Fault);
@@ -168,7 +172,7 @@ public sealed partial class KillAroundGroupsTests(ITestOutputHelper output)
         bool killed = process.ExitCode == 137; // 128 + SIGKILL
         if (!killed && process.ExitCode != 0)
         {
-            straceFailed = stderr.Result.StartsWith("strace: ", StringComparison.Ordinal);
+            straceFailed = stderr.Result.Split('\n').Any(l => l.StartsWith("strace: ", StringComparison.Ordinal));
             return new Trial(moment, false, false, $"exit code {process.ExitCode}: {stderr.Result}");
         }
         var acks = stderr.Result.Split('\n').Select(l => SavedLine().Match(l.TrimEnd('\r'))).Where(m => m.Success)

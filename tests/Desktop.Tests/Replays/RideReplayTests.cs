@@ -60,8 +60,8 @@ public sealed class RideReplayTests : IDisposable
         using (var trace = TraceFile.Create(rideTrace))
         using (var session = GameSession.Start(options, new GameLog(), StuntlaneGame.Register))
         {
-            var player = new ScriptPlayer(InputScript.Load(input), session.World, session.Overlays);
-            Assert.Equal(0, HostLoop.Run(session, player, new UnevenFrames(seed: level), trace, frames, TextWriter.Null));
+            var player = new ScriptPlayer(InputScript.Load(input), session.Overlays);
+            Assert.Equal(0, HostLoop.Run(session, player, new UnevenFrames(seed: level, session.Overlays), trace, frames, TextWriter.Null));
             sound = session.World.Prefs.GetInt("SOUND");
             Assert.Null(trace.Close());
         }

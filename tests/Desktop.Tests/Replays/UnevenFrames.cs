@@ -8,9 +8,9 @@ namespace Stuntlane.Desktop.Tests.Replays;
 /// headless, but each frame a different real length, 10 to 23 ms in whole microseconds (the
 /// window's own rounding), so a ride is never a run of equal steps.
 /// </summary>
-public sealed class UnevenFrames(int seed) : IHostVariant
+public sealed class UnevenFrames(int seed, OverlayStack overlays) : IHostVariant
 {
-    private readonly HeadlessHost _input = new();
+    private readonly HeadlessHost _input = new(overlays);
     private readonly Random _random = new(seed);
 
     public bool KeepRunning => true;

@@ -40,6 +40,13 @@ internal sealed class MenuStage
 
     public bool CanPress(string name) => World.Ui.PressByName(name);
 
+    /// <summary>Taps the named buttons one after another within one frame, as an input file's presses of one frame are, and runs that frame.</summary>
+    public void PressInOneFrame(params string[] names)
+    {
+        foreach (string name in names) World.Ui.Post(new UiEvent(UiEventKind.Press, Name: name));
+        Frame();
+    }
+
     public void Seconds(float seconds) => Frame((int)MathF.Ceiling(seconds * 60f) + 1);
 
     public bool Shown(string name) => World.Find(name) != null;

@@ -1,19 +1,18 @@
 using System.Numerics;
-using Stuntlane.Desktop.Hosting;
 using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Desktop.Window;
+namespace Stuntlane.Desktop.Hosting;
 
 /// <summary>
-/// Sends each pointer to the overlays or to the game's UI. Whoever takes a pointer when it goes
-/// down keeps it until it is released, so a press that starts on an ad never clicks the game.
-/// While an overlay covers the screen every new pointer goes to the overlays.
+/// Sends each pointer to the overlays or posts it for the game's UI. Whoever takes a pointer when
+/// it goes down keeps it until it is released, so a press that starts on an ad never clicks the
+/// game. While an overlay covers the screen every new pointer goes to the overlays.
 /// </summary>
 public sealed class PointerRouter
 {
     private readonly Dictionary<int, bool> _ownedByOverlay = new();
 
-    public void Route(int id, Vector2 canvasPosition, bool held, OverlayStack overlays, UiInput ui)
+    public void Route(int id, Vector2 canvasPosition, bool held, OverlayStack overlays, UiInput game)
     {
         if (held)
         {
@@ -21,21 +20,21 @@ public sealed class PointerRouter
             {
                 overlay = overlays.Pointer(id, canvasPosition, true) || overlays.CoversScreen;
                 _ownedByOverlay[id] = overlay;
-                if (!overlay) ui.Pointer(id, canvasPosition, true);
+                if (!overlay) game.Post(new UiEvent(UiEventKind.Pointer, id, canvasPosition, true));
                 return;
             }
             if (overlay) overlays.Pointer(id, canvasPosition, true);
             else if (overlays.CoversScreen)
             {
                 // An ad came up under a held finger: let go of the game's buttons without a click.
-                ui.ReleaseAll();
+                game.Post(new UiEvent(UiEventKind.ReleaseAll));
                 _ownedByOverlay[id] = true;
             }
-            else ui.Pointer(id, canvasPosition, true);
+            else game.Post(new UiEvent(UiEventKind.Pointer, id, canvasPosition, true));
             return;
         }
         if (!_ownedByOverlay.Remove(id, out bool owner)) return;
         if (owner) overlays.Pointer(id, canvasPosition, false);
-        else ui.Pointer(id, canvasPosition, false);
+        else game.Post(new UiEvent(UiEventKind.Pointer, id, canvasPosition, false));
     }
 }

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Stuntlane.Desktop.Hosting;
 using Stuntlane.Desktop.Ui;
-using Stuntlane.Desktop.Window;
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.UI;
 
-namespace Stuntlane.Desktop.Tests.Window;
+namespace Stuntlane.Desktop.Tests.Hosting;
 
 public class PointerRouterTests
 {
@@ -49,6 +48,7 @@ public class PointerRouterTests
         _router.Route(0, OnButton, true, _overlays, _world.Ui);
         _router.Route(0, OnButton, true, _overlays, _world.Ui);
         _router.Route(0, OnButton, false, _overlays, _world.Ui);
+        _world.Frame(1f / 60f); // the frame hands the game's UI what was posted for it
     }
 
     [Fact]
@@ -82,6 +82,7 @@ public class PointerRouterTests
         _overlay.CoversScreen = true;
         _router.Route(0, OnButton, true, _overlays, _world.Ui);
         _router.Route(0, OnButton, false, _overlays, _world.Ui);
+        _world.Frame(1f / 60f);
         Assert.Equal(new[] { "down", "up" }, _events);
         Assert.False(_button.IsHeld);
     }
