@@ -21,7 +21,7 @@ public static class MoveCensus
             var p = ground[i];
             if (p.Kind == PieceKinds.Ramp && i + 2 < ground.Count && IsRoller(p, ground[i + 1], ground[i + 2]))
             {
-                moves.Add($"bump {Height(p["rise"])}");
+                moves.Add($"bump {Along(2 * p["length"] + ground[i + 1]["length"])} x {Height(p["rise"])}");
                 i += 2;
                 continue;
             }

@@ -4,14 +4,15 @@ namespace Stuntlane.LevelGen;
 
 /// <summary>
 /// Keeps a course from running flat and empty for long: wherever more than <see cref="LongestEmpty"/>
-/// metres of plain road pass with nothing to ride, a low roller (a bump of 0.3 m over 12 m, gentle
-/// enough to ride flat out) goes in its middle, clear of every coin, gate and sign.
+/// metres of plain road pass with nothing to ride, a low roller (a bump of 0.2 to 0.5 m over 9 to 15 m,
+/// gentle enough to ride flat out, its size drawn from where it stands) goes in its middle, clear of
+/// every coin, gate and sign.
 /// </summary>
 public static class Rollers
 {
     public const float LongestEmpty = 55f;
-    private const float Rise = 0.3f, Slope = 5f, Top = 2f;
-    private const float Length = 2 * Slope + Top;
+    /// <summary>The longest a roller can be: two slopes of 6 m and a top of 3 m.</summary>
+    private const float Length = 15f;
 
     /// <summary>Pieces that are something to ride; coins, gates, signs and plain road are not.</summary>
     public static bool IsRidden(Piece p) =>
@@ -80,14 +81,18 @@ public static class Rollers
         return null;
     }
 
+    /// <summary>A roller in the room of <see cref="Length"/> from <paramref name="x0"/>, centred in it; its size is drawn from where it stands.</summary>
     private static IEnumerable<Piece> Roller(Piece road, float x0)
     {
+        var r = new DesignRandom((int)MathF.Round(x0 * 100) + 7);
+        float rise = MathF.Round(r.Range(0.2f, 0.5f), 2), slope = MathF.Round(r.Range(4f, 6f), 1), top = MathF.Round(r.Range(1f, 3f), 1);
+        float start = MathF.Round(x0 + (Length - 2 * slope - top) / 2, 2), length = 2 * slope + top;
         float y = road.Y, end = road.X + road["length"];
-        yield return Piece.Make(PieceKinds.Platform, ("x", road.X), ("y", y), ("length", MathF.Round(x0 - road.X, 2)));
-        yield return Piece.Make(PieceKinds.Ramp, ("x", x0), ("y", y), ("length", Slope), ("rise", Rise));
-        yield return Piece.Make(PieceKinds.Platform, ("x", x0 + Slope), ("y", y + Rise), ("length", Top));
-        yield return Piece.Make(PieceKinds.Ramp, ("x", x0 + Slope + Top), ("y", y + Rise), ("length", Slope), ("rise", -Rise));
-        yield return Piece.Make(PieceKinds.Platform, ("x", x0 + Length), ("y", y), ("length", MathF.Round(end - x0 - Length, 2)));
+        yield return Piece.Make(PieceKinds.Platform, ("x", road.X), ("y", y), ("length", MathF.Round(start - road.X, 2)));
+        yield return Piece.Make(PieceKinds.Ramp, ("x", start), ("y", y), ("length", slope), ("rise", rise));
+        yield return Piece.Make(PieceKinds.Platform, ("x", MathF.Round(start + slope, 2)), ("y", y + rise), ("length", top));
+        yield return Piece.Make(PieceKinds.Ramp, ("x", MathF.Round(start + slope + top, 2)), ("y", y + rise), ("length", slope), ("rise", -rise));
+        yield return Piece.Make(PieceKinds.Platform, ("x", MathF.Round(start + length, 2)), ("y", y), ("length", MathF.Round(end - start - length, 2)));
     }
 
     /// <summary>Where a piece starts and ends along the ride.</summary>

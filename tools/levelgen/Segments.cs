@@ -63,7 +63,7 @@ public static class Segments
         float height = MathF.Round(r.Range(0.5f, 0.7f + 0.5f * d), 1);
         float x0 = c.X;
         c.Road(RunUp + Landing, checkpoint: true, coins: false);
-        Kicker(c, x0 + RunUp - 4, height, r.Range(14f, 18f));
+        Kicker(c, x0 + RunUp - 4, height, r.Range(12f, 22f));
         c.CoinSpots.Add((x0 + RunUp + Landing - 8, c.Y + CourseDraft.CoinHeight));
     }
 
@@ -74,7 +74,8 @@ public static class Segments
         float gap = MathF.Round(r.Range(4f + 6f * d, 6f + 10f * d), 1);
         float drop = MathF.Round(r.Range(0f, 1.5f), 1);
         c.Road(RunUp, checkpoint: true);
-        Kicker(c, c.X - height / MathF.Tan(16f * MathF.PI / 180f), height, 16f);
+        float degrees = r.Range(13f, 20f);
+        Kicker(c, c.X - height / MathF.Tan(degrees * MathF.PI / 180f), height, degrees);
         c.Gap(gap, -drop);
         c.Road(Landing);
     }
@@ -121,7 +122,7 @@ public static class Segments
         float height = MathF.Round(r.Range(0.9f, 1.0f + 0.4f * d), 1);
         float x0 = c.X;
         c.Road(RunUp + Landing + 10, checkpoint: true, coins: false);
-        float kickerEnd = Kicker(c, x0 + RunUp - 4, height, 17f);
+        float kickerEnd = Kicker(c, x0 + RunUp - 4, height, r.Range(14f, 20f));
         if (hazard == PieceKinds.Bomb)
         {
             int bombs = 1 + (int)MathF.Round(r.Range(0f, 2f * d));
@@ -205,7 +206,7 @@ public static class Segments
     public static (float X, float Y) LowCoinKicker(CourseDraft c, DesignRandom r, float d)
     {
         c.Road(SlowingRunUp, checkpoint: true, coins: false);
-        float kickerEnd = Kicker(c, c.X - 6f, SlowKickerHeight, SlowKickerDegrees);
+        float kickerEnd = Kicker(c, c.X - 6f, SlowKickerHeight, r.Range(14.5f, 18f));
         c.Road(40, coins: false);
         return (kickerEnd + LowLineAfterKicker, c.Y + CourseDraft.CoinHeight);
     }
@@ -217,7 +218,7 @@ public static class Segments
     public static void BladeKicker(CourseDraft c, DesignRandom r, float d)
     {
         TestRunUp(c);
-        float kickerEnd = Kicker(c, c.X - 6f, SlowKickerHeight, SlowKickerDegrees);
+        float kickerEnd = Kicker(c, c.X - 6f, SlowKickerHeight, r.Range(14.5f, 18f));
         c.Add(PieceKinds.Blade, ("x", kickerEnd + BladeAfterKicker), ("y", c.Y), ("height", 4f), ("radius", MathF.Round(0.9f + 0.2f * d, 1)));
         Warn(c, kickerEnd + BladeAfterKicker);
         c.Road(40, coins: false);
@@ -237,7 +238,7 @@ public static class Segments
     }
 
     /// <summary>
-    /// A kicker at the end of the road over a gap, with a saw blade hanging high over the far side: too
+    /// A kicker at the end of the road over a 9 to 10 m gap, with a saw blade hanging high over the far side: too
     /// slow (under about 12 m/s) and the bike falls short into the gap, flat out it flies into the blade.
     /// It asks for a fast take-off with a window, about 13 m/s.
     /// </summary>
@@ -247,7 +248,7 @@ public static class Segments
         float kickerEnd = Kicker(c, c.X - SlowKickerLength, SlowKickerHeight, SlowKickerDegrees);
         c.Add(PieceKinds.Blade, ("x", kickerEnd + BladeAfterKicker), ("y", c.Y), ("height", 4f), ("radius", 1f));
         Warn(c, kickerEnd + BladeAfterKicker);
-        c.Gap(MathF.Round(r.Range(9.5f, 10.5f), 1));
+        c.Gap(MathF.Round(r.Range(9f, 10f), 1));
         c.Road(40, coins: false);
     }
 

@@ -26,7 +26,7 @@ public sealed class MoveCensusTests
     {
         var moves = MoveCensus.Moves(Sample(1, 1f));
 
-        Assert.Equal(new[] { "bump 0.25", "kicker 3.5 x 1.00", "gap 0.0 x -1.50", "blade 4.00 x 1.00 14.0 after a kicker" }.Order(), moves.Order());
+        Assert.Equal(new[] { "bump 12.0 x 0.25", "kicker 3.5 x 1.00", "gap 0.0 x -1.50", "blade 4.00 x 1.00 14.0 after a kicker" }.Order(), moves.Order());
     }
 
     [Fact]
@@ -35,6 +35,6 @@ public sealed class MoveCensusTests
         var summary = MoveCensus.Summary(new[] { Sample(1, 1f), Sample(2, 1f), Sample(3, 2f) });
 
         // 12 moves; level 2 repeats all four of level 1's, level 3 three of them (its kicker is taller)
-        Assert.Equal("moves: 12 in 3 levels, 5 different; the most repeated, \"bump 0.25\", stands 3 times; 58% repeat a move of an earlier level", summary);
+        Assert.Equal("moves: 12 in 3 levels, 5 different; the most repeated, \"bump 12.0 x 0.25\", stands 3 times; 58% repeat a move of an earlier level", summary);
     }
 }
