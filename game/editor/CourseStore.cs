@@ -4,7 +4,7 @@ using Stuntlane.Game.Course.Layout;
 
 namespace Stuntlane.Game.Editor;
 
-/// <summary>A course file in the courses' folder: its name, whether it is a draft, and its best time when one is known.</summary>
+/// <summary>A course file in the courses' folder: its name, whether it is a draft, and where it is.</summary>
 public sealed record StoredCourse(string Name, bool Draft, string Path);
 
 /// <summary>
@@ -93,8 +93,8 @@ public sealed class CourseStore
     /// <summary>
     /// Reads a course file from anywhere (a shared file, the command line): the whole course, or
     /// null and one line saying what is wrong. The file and the course are held to
-    /// <see cref="CourseLimits"/>, as the levels are. A rideable course must also pass the checker;
-    /// a draft need only be well formed.
+    /// <see cref="CourseLimits"/>, as the levels are, and every line must be well formed; the course
+    /// rules are left to the checker, whose faults the editor shows, so a draft opens as it was saved.
     /// </summary>
     public static CourseDocument? Open(string path, out string? problem)
     {
