@@ -17,6 +17,14 @@ public sealed record GraphicsProfile(GraphicsQuality Chosen, bool High, string R
     /// <summary>Glyph size of the UI font atlas: a smaller atlas is a smaller texture for a software renderer to keep.</summary>
     public int FontAtlasSize => High ? Ui.FontSet.HighAtlasSize : Ui.FontSet.LowAtlasSize;
 
+    /// <summary>
+    /// The font atlas size the window will most likely take, known before it opens, so the fonts
+    /// can be made meanwhile: Auto is taken for Low, since it picks High only where a GPU makes
+    /// the fonts quick to make again.
+    /// </summary>
+    public static int ExpectedFontAtlasSize(GraphicsQuality chosen) =>
+        chosen == GraphicsQuality.High ? Ui.FontSet.HighAtlasSize : Ui.FontSet.LowAtlasSize;
+
     /// <summary>Auto picks Low for a software renderer (and for one it cannot name), High for a GPU.</summary>
     public static GraphicsProfile For(GraphicsQuality chosen, string? renderer) => new(chosen,
         chosen switch

@@ -14,8 +14,6 @@ public sealed class FontSet : IDisposable
     /// <summary>Glyph size of the atlas: large for High graphics; Low draws at 64 px, which keeps 720p text sharp and the atlas a third the size.</summary>
     public const int HighAtlasSize = 96, LowAtlasSize = 64;
 
-    private readonly int _atlasSize;
-
     private static readonly string[] BoldCandidates =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -38,11 +36,29 @@ public sealed class FontSet : IDisposable
 
     private readonly List<Font> _loaded = new();
 
-    public FontSet(GameLog log, int atlasSize)
+    /// <summary>
+    /// Starts rasterising both weights at <paramref name="atlasSize"/> on a worker thread, which
+    /// needs no window: the window opens meanwhile, and <see cref="FontSet(GameLog, FontFiles)"/>
+    /// puts them on it.
+    /// </summary>
+    public static Task<FontFiles> Prepare(int atlasSize) => Task.Run(() =>
     {
-        _atlasSize = atlasSize;
-        Bold = Load(InterFont.BoldPath, BoldCandidates, log);
-        Regular = Load(InterFont.RegularPath, RegularCandidates, log) ?? Bold;
+        var files = new FontFiles(atlasSize);
+        files.Bold = Rasterise(InterFont.BoldPath, BoldCandidates, files);
+        files.Regular = Rasterise(InterFont.RegularPath, RegularCandidates, files);
+        return files;
+    });
+
+    /// <summary>Uploads the prepared fonts to the window, and logs what was found on the way.</summary>
+    public FontSet(GameLog log, FontFiles files)
+    {
+        foreach (var (warning, line) in files.Notes)
+        {
+            if (warning) log.Warning(line);
+            else log.Info(line);
+        }
+        Bold = Upload(files.Bold, log);
+        Regular = Upload(files.Regular, log) ?? Bold;
         if (Bold == null) log.Info("no TrueType font found; the UI uses raylib's built-in font");
     }
 
@@ -55,12 +71,12 @@ public sealed class FontSet : IDisposable
     /// <summary>Spacing between letters for a font size in pixels.</summary>
     public float Spacing(bool bold, float size) => Bold == null && Regular == null ? size / 10f : 0f;
 
-    /// <summary>Inter's file of this weight, else the first system font of the list that loads.</summary>
-    private Font? Load(string interPath, string[] systemPaths, GameLog log)
+    /// <summary>Inter's file of this weight, else the first system font of the list that rasterises.</summary>
+    private static FontAtlas? Rasterise(string interPath, string[] systemPaths, FontFiles files)
     {
-        if (InterFont.Read(interPath, out string? problem) is { } inter && Rasterise(inter, "Inter " + interPath, log) is { } font)
+        if (InterFont.Read(interPath, out string? problem) is { } inter && Rasterise(inter, "Inter " + interPath, files) is { } font)
             return font;
-        if (problem != null) log.Warning($"the built-in font could not be read ({problem}); looking for a system font");
+        if (problem != null) files.Note(true, $"the built-in font could not be read ({problem}); looking for a system font");
         foreach (var path in systemPaths)
         {
             if (!File.Exists(path)) continue;
@@ -71,16 +87,16 @@ public sealed class FontSet : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"could not read the font {path}: {e.Message}");
+                files.Note(true, $"could not read the font {path}: {e.Message}");
                 continue;
             }
-            if (Rasterise(bytes, path, log) is { } system) return system;
+            if (Rasterise(bytes, path, files) is { } system) return system;
         }
         return null;
     }
 
     /// <summary>The atlas of a TrueType file with the UI's characters that it has; null when it does not load.</summary>
-    private Font? Rasterise(byte[] ttf, string name, GameLog log)
+    private static FontAtlas? Rasterise(byte[] ttf, string name, FontFiles files)
     {
         int[] codepoints;
         try
@@ -90,36 +106,28 @@ public sealed class FontSet : IDisposable
         }
         catch (InvalidDataException e)
         {
-            log.Warning($"could not read the font {name}: {e.Message}");
+            files.Note(true, $"could not read the font {name}: {e.Message}");
             return null;
         }
         int missing = UiCharacters.All.Length - codepoints.Length;
-        if (missing > 0) log.Info($"the font {name} lacks {missing} of the UI's {UiCharacters.All.Length} characters; they draw as '?'");
-
-        var font = Raylib.LoadFontFromMemory(".ttf", ttf, _atlasSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
-        {
-            log.Warning($"could not load the font {name}");
-            return null;
-        }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        DropGlyphImages(font);
-        _loaded.Add(font);
-        return font;
+        if (missing > 0) files.Note(false, $"the font {name} lacks {missing} of the UI's {UiCharacters.All.Length} characters; they draw as '?'");
+        var atlas = codepoints.Length > 0 ? FontAtlas.Rasterise(name, ttf, codepoints, files.AtlasSize) : null;
+        if (atlas == null) files.Note(true, $"could not load the font {name}");
+        return atlas;
     }
 
-    /// <summary>
-    /// Frees the glyphs' own images once they are in the atlas: drawing and measuring text use only
-    /// the atlas and the glyphs' places in it, and the images of 360 glyphs at 96 px are megabytes.
-    /// </summary>
-    private static unsafe void DropGlyphImages(Font font)
+    private Font? Upload(FontAtlas? atlas, GameLog log)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
+        if (atlas == null) return null;
+        var font = atlas.Upload();
+        if (font.Texture.Id == 0)
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            log.Warning($"could not load the font {atlas.Name}");
+            Raylib.UnloadFont(font);
+            return null;
         }
+        _loaded.Add(font);
+        return font;
     }
 
     public void Dispose()

@@ -33,6 +33,8 @@ public static class WindowHost
         bool verbose = world.Log.IsEnabled(LogLevel.Debug);
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         if (!verbose) AlsaMessages.Silence();
+        // The fonts are rasterised on a worker while the window opens.
+        var fontFiles = FontSet.Prepare(GraphicsProfile.ExpectedFontAtlasSize(quality));
         var graphics = WindowOpener.Open(quality, Width, Height, "Stuntlane");
         if (graphics == null)
         {
@@ -51,7 +53,7 @@ public static class WindowHost
 
         int code;
         using (var audio = DesktopAudio.Start(world))
-        using (var fonts = new FontSet(world.Log, graphics.FontAtlasSize))
+        using (var fonts = new FontSet(world.Log, FontsAt(fontFiles, graphics.FontAtlasSize)))
         using (var scene = new SceneRenderer(world.Log, graphics))
         {
             world.Scenes.SceneLoaded += _ => scene.SceneLoaded();
@@ -62,6 +64,15 @@ public static class WindowHost
         }
         Raylib.CloseWindow();
         return code;
+    }
+
+    /// <summary>The prepared fonts, or, when the window chose another atlas size than expected, fonts made again at its size.</summary>
+    private static FontFiles FontsAt(Task<FontFiles> prepared, int atlasSize)
+    {
+        var files = prepared.GetAwaiter().GetResult();
+        if (files.AtlasSize == atlasSize) return files;
+        files.Dispose();
+        return FontSet.Prepare(atlasSize).GetAwaiter().GetResult();
     }
 
     /// <summary>

@@ -86,6 +86,9 @@ public sealed class World
     /// </summary>
     public void FlushPending()
     {
+        // Behaviours of inactive objects wait here for as long as their objects stay inactive: a
+        // call with none of them ready (every frame that activates an object) copies nothing.
+        if (!AnyReadyToWake()) return;
         bool woke = true;
         while (woke && _pendingAwake.Count > 0)
         {
@@ -103,6 +106,13 @@ public sealed class World
                 woke = true;
             }
         }
+    }
+
+    private bool AnyReadyToWake()
+    {
+        foreach (var b in _pendingAwake)
+            if (b.gameObject.IsDestroyed || (!b.Awoken && b.gameObject.ActiveInHierarchy)) return true;
+        return false;
     }
 
     // ---- objects -------------------------------------------------------------------------

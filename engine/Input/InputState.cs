@@ -56,7 +56,11 @@ public sealed class InputState
     public void SetKeys(IEnumerable<Key> held)
     {
         _held.Clear();
-        foreach (var k in held) _held.Add(k);
+        // A set is read through its own enumerator: through the interface a frame would allocate one.
+        if (held is HashSet<Key> set)
+            foreach (var k in set) _held.Add(k);
+        else
+            foreach (var k in held) _held.Add(k);
     }
 
     public void SetKey(Key key, bool down)

@@ -94,8 +94,10 @@ internal sealed partial class JitterScene
 
     private void OnStaticPoseWritten(GameObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is Collider { StaticBody: not null } collider) Place(collider);
+        // Indexed: a foreach over the read-only list would box its enumerator on every pose written.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { StaticBody: not null } collider) Place(collider);
     }
 
     /// <summary>Continuous forces and torques act over the whole step: their velocity change is force x step / mass.</summary>

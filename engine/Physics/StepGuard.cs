@@ -20,8 +20,8 @@ internal sealed class StepGuard
     public void Remember(IReadOnlyList<Rigidbody> bodies)
     {
         _before.Clear();
-        foreach (var body in bodies)
-            if (body.Body is { } jb)
+        for (int i = 0; i < bodies.Count; i++) // indexed, so a step allocates nothing
+            if (bodies[i].Body is { } jb)
                 _before.Add((jb, jb.Position, jb.Orientation, jb.Velocity, jb.AngularVelocity));
     }
 

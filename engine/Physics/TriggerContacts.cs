@@ -1,3 +1,4 @@
+using System.Buffers;
 using Stuntlane.Engine.Core;
 
 namespace Stuntlane.Engine.Physics;
@@ -60,10 +61,24 @@ internal sealed class TriggerContacts
         Collect(self.gameObject);
         var body = self.attachedRigidbody;
         if (body != null && body.gameObject != self.gameObject) Collect(body.gameObject);
-        foreach (var behaviour in _listeners.ToArray())
+        // The listeners are called from a copy (a call may add or remove scripts), in a pooled
+        // array, so a ride through coins and gates allocates nothing.
+        int count = _listeners.Count;
+        var listeners = ArrayPool<Behaviour>.Shared.Rent(count);
+        _listeners.CopyTo(listeners);
+        try
         {
-            if (behaviour.gameObject.IsDestroyed || !behaviour.gameObject.ActiveInHierarchy) continue;
-            if (stay) behaviour.OnTriggerStay(other); else behaviour.OnTriggerEnter(other);
+            for (int i = 0; i < count; i++)
+            {
+                var behaviour = listeners[i];
+                if (behaviour.gameObject.IsDestroyed || !behaviour.gameObject.ActiveInHierarchy) continue;
+                if (stay) behaviour.OnTriggerStay(other); else behaviour.OnTriggerEnter(other);
+            }
+        }
+        finally
+        {
+            Array.Clear(listeners, 0, count);
+            ArrayPool<Behaviour>.Shared.Return(listeners);
         }
     }
 
