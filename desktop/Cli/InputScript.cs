@@ -19,10 +19,10 @@ public sealed class InputScript
         ["up"] = Key.UpArrow, ["down"] = Key.DownArrow, ["left"] = Key.LeftArrow, ["right"] = Key.RightArrow,
         ["w"] = Key.W, ["a"] = Key.A, ["s"] = Key.S, ["d"] = Key.D,
         ["space"] = Key.Space, ["escape"] = Key.Escape, ["enter"] = Key.Enter,
-        ["r"] = Key.R, ["shift"] = Key.LeftShift,
+        ["r"] = Key.R, ["shift"] = Key.LeftShift, ["q"] = Key.Q, ["e"] = Key.E, ["p"] = Key.P,
     };
 
-    public const string KeyNames = "up down left right w a s d space escape enter r shift";
+    public const string KeyNames = "up down left right w a s d space escape enter r shift q e p";
 
     private InputScript(IReadOnlyList<InputEvent> events) => Events = events;
 

@@ -47,6 +47,9 @@ public sealed class HostInput
     /// <summary>The keys held down now.</summary>
     public static void Keys(World world, IEnumerable<Key> held) => world.Input.SetKeys(held);
 
+    /// <summary>Whether the window has the system's focus now.</summary>
+    public static void Focus(World world, bool focused) => world.Input.focused = focused;
+
     /// <summary>
     /// The mouse at a window point (<paramref name="canvas"/> the same point on the canvas), its
     /// button held or not. Where it moves, the button under it takes the key focus (or the overlay

@@ -16,11 +16,15 @@ public sealed class BrowserOpener : IUrlOpener
     private readonly GameLog _log;
     private readonly Func<ProcessStartInfo, bool> _start;
     private readonly string? _searchPath;
+    private readonly Action<string>? _notice;
 
     /// <param name="searchPath">The folders to look for the opener in; the PATH when not given.</param>
-    public BrowserOpener(GameLog log, Func<ProcessStartInfo, bool>? start = null, string? searchPath = null)
+    /// <param name="notice">shows the player, in one line, that a link could not be opened</param>
+    public BrowserOpener(GameLog log, Func<ProcessStartInfo, bool>? start = null, string? searchPath = null,
+        Action<string>? notice = null)
     {
         _log = log;
+        _notice = notice;
         _start = start ?? (info => Process.Start(info) != null);
         _searchPath = searchPath ?? Environment.GetEnvironmentVariable("PATH");
     }
@@ -35,19 +39,27 @@ public sealed class BrowserOpener : IUrlOpener
         var program = OpenerProgram();
         if (program == null)
         {
-            _log.Warning($"could not open {address}: no {OpenerName} found on the PATH");
+            Failed(address, $"no {OpenerName} found on the PATH", "no browser or mail program was found");
             return;
         }
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
         info.ArgumentList.Add(address);
         try
         {
-            if (!_start(info)) _log.Warning($"could not open {address}: {info.FileName} did not start");
+            if (!_start(info)) Failed(address, $"{info.FileName} did not start", $"{OpenerName} did not start");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            _log.Warning($"could not open {address}: {e.Message}");
+            Failed(address, e.Message, $"{OpenerName} could not be started");
         }
+    }
+
+    /// <summary>The whole reason goes to the log; the player sees one short line naming the link.</summary>
+    private void Failed(string address, string reason, string shortReason)
+    {
+        _log.Warning($"could not open {address}: {reason}");
+        string what = IsMailDraft(address) ? "the mail draft" : new Uri(address).Host;
+        _notice?.Invoke($"Could not open {what}: {shortReason}");
     }
 
     public static bool IsWebAddress(string address) =>

@@ -34,6 +34,7 @@ public sealed class ShareDialog : IShare, IOverlay
     private readonly Action<string> _copy;
     private readonly IUrlOpener? _mail;
     private readonly GameLog _log;
+    private readonly ScreenMessage? _message;
     private readonly HashSet<int> _pointers = new();
     private Message? _open;
     private int _focus;
@@ -43,17 +44,22 @@ public sealed class ShareDialog : IShare, IOverlay
 
     /// <param name="copy">puts a text on the system clipboard</param>
     /// <param name="mail">opens the mail draft's address; none where no program may be started</param>
-    public ShareDialog(Action<string> copy, IUrlOpener? mail, GameLog log)
+    /// <param name="message">the line on screen that says "Copied"; none where nothing is drawn</param>
+    public ShareDialog(Action<string> copy, IUrlOpener? mail, GameLog log, ScreenMessage? message = null)
     {
         _copy = copy;
         _mail = mail;
         _log = log;
+        _message = message;
     }
 
+    /// <summary>The line the screen shows once Copy has put the message on the clipboard.</summary>
+    public const string CopiedLine = "Copied";
+
     /// <summary>Makes a dialog the game's way to share and puts it among the session's overlays.</summary>
-    public static ShareDialog Install(GameSession session, Action<string> copy, IUrlOpener? mail)
+    public static ShareDialog Install(GameSession session, Action<string> copy, IUrlOpener? mail, ScreenMessage? message = null)
     {
-        var dialog = new ShareDialog(copy, mail, session.World.Log);
+        var dialog = new ShareDialog(copy, mail, session.World.Log, message);
         session.World.Services.Set<IShare>(dialog);
         session.Overlays.Add(dialog);
         return dialog;
@@ -83,6 +89,7 @@ public sealed class ShareDialog : IShare, IOverlay
             case CopyName:
                 _copy(message.Body);
                 _log.Info("share: the message was copied to the clipboard");
+                _message?.Show(CopiedLine);
                 break;
             case MailName:
                 if (_mail == null) _log.Info("share: no mail program can be opened here");

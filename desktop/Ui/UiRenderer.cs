@@ -7,14 +7,18 @@ namespace Stuntlane.Desktop.Ui;
 
 /// <summary>
 /// Draws the game's UI canvases in drawing order: each object's image (shape, icon, bar) and
-/// then its text. Held buttons are drawn a little darker, disabled ones faded, and the button
-/// with the key focus gets a bright outline on top of everything. A backdrop that fills the canvas
+/// then its text. A held button (by the pointer or its key) is drawn pressed, darker and smaller
+/// with all it holds, and nearly opaque so it reads the same over any scene; disabled ones are
+/// faded, and the button with the key focus gets a bright outline on top of everything. A backdrop that fills the canvas
 /// reaches over the letterbox bars of a window that is not 16:9.
 /// </summary>
 public sealed class UiRenderer
 {
     public static readonly Color FocusOutline = Color.FromBytes(255, 236, 80);
     private const float FocusMargin = 7f, FocusThickness = 5f;
+
+    /// <summary>A pressed button's size and brightness against its own.</summary>
+    public const float PressedScale = 0.88f, PressedShade = 0.6f;
 
     private readonly CanvasPainter _p;
     private readonly List<GameObject> _order = new();
@@ -31,12 +35,19 @@ public sealed class UiRenderer
             if (rect == null) continue;
             var r = rect.CanvasRect;
             var button = obj.GetComponent<Button>();
-            float shade = button == null ? 1f : button.IsHeld ? 0.8f : 1f;
             float fade = button is { interactable: false } ? 0.5f : 1f;
-            if (obj.GetComponent<Image>() is { enabled: true } image) DrawImage(image, r, shade, fade);
+            var pressed = PressedButton(obj);
+            float shade = 1f;
+            if (pressed != null)
+            {
+                r = Shrunk(r, pressed.GetComponent<UiRect>()!.CanvasRect.Center);
+                shade = PressedShade;
+            }
+            if (obj.GetComponent<Image>() is { enabled: true } image) DrawImage(image, r, shade, fade, pressed == button && pressed != null);
             if (obj.GetComponent<Slider>() is { } slider) DrawSlider(slider, r);
             if (obj.GetComponent<Text>() is { enabled: true } text)
-                _p.Text(r, text.text, text.fontSize, Tint(text.color, 1f, fade), text.alignment, text.bold);
+                _p.Text(r, text.text, pressed != null ? text.fontSize * PressedScale : text.fontSize,
+                    Tint(text.color, pressed != null ? 0.8f : 1f, fade), text.alignment, text.bold);
         }
         if (drawFocus && world.Ui.Focus.Current is { } focused) DrawFocus(focused);
     }
@@ -56,9 +67,24 @@ public sealed class UiRenderer
 
     private static Color Tint(Color c, float shade, float fade) => new(c.R * shade, c.G * shade, c.B * shade, c.A * fade);
 
-    private void DrawImage(Image image, RectF r, float shade, float fade)
+    /// <summary>The pressed button this object is (or lies on), or null.</summary>
+    private static Button? PressedButton(GameObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.GetComponent<Button>() is { LooksPressed: true } held) return held;
+        return null;
+    }
+
+    /// <summary>The rectangle scaled about the pressed button's centre.</summary>
+    private static RectF Shrunk(RectF r, Vector2 centre) => new(
+        centre.X + (r.X - centre.X) * PressedScale, centre.Y + (r.Y - centre.Y) * PressedScale,
+        r.W * PressedScale, r.H * PressedScale);
+
+    private void DrawImage(Image image, RectF r, float shade, float fade, bool pressedFace)
     {
         var c = Tint(image.color, shade, fade);
+        // A see-through face would only darken what shows through it: pressed, it is nearly opaque.
+        if (pressedFace) c = c with { A = MathF.Max(c.A, 0.9f * fade) };
         float fill = Math.Clamp(image.fillAmount, 0f, 1f);
         if (fill < 1f && image.shape is ImageShape.Rectangle or ImageShape.Rounded)
             r = r with { W = r.W * fill };

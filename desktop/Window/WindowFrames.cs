@@ -50,6 +50,7 @@ public sealed class WindowFrames : IHostVariant
         _costs.Meter.Start();
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
+        if (Raylib.IsWindowResized()) MinimumWindowSize.Keep(_width, _height);
         _painter.View = CanvasView.For(_width, _height);
         if (_replay != null) _replay.ApplyNext(world);
         else _input.Feed(world, script, _session.Overlays, _painter.View);
@@ -67,9 +68,24 @@ public sealed class WindowFrames : IHostVariant
         return _fixedFrames || dt <= 0 ? HeadlessHost.FrameSeconds : MathF.Round(MathF.Min(dt, LongestFrame) * 1e6f) / 1e6f;
     }
 
+    private bool _sceneJustLoaded;
+
+    /// <summary>
+    /// A scene was loaded at the end of this frame: its objects stand, but their scripts first start
+    /// in the next frame (the menus show their panels there), so this frame is not put on screen.
+    /// </summary>
+    public void SceneLoaded() => _sceneJustLoaded = true;
+
     public void Draw(int frame)
     {
         var world = _session.World;
+        if (_sceneJustLoaded)
+        {
+            // The last frame stays on screen; the input is still read, as the end of a drawn frame reads it.
+            _sceneJustLoaded = false;
+            Raylib.PollInputEvents();
+            return;
+        }
         _costs.Meter.Ticked(world.LastPhysicsTicks);
         Raylib.BeginDrawing();
         try

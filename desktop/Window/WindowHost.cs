@@ -25,9 +25,11 @@ public static class WindowHost
     {
         var world = session.World;
         // Links open in the browser only in the window; headless runs never start programs.
-        var opener = new BrowserOpener(world.Log);
+        var message = new ScreenMessage();
+        var opener = new BrowserOpener(world.Log, notice: message.Show);
         world.Services.Set<IUrlOpener>(opener);
-        ShareDialog.Install(session, Raylib.SetClipboardText, opener);
+        ShareDialog.Install(session, Raylib.SetClipboardText, opener, message);
+        session.Overlays.Add(message);
         // The console stays quiet unless --verbose (which lets the log through at its debug level):
         // raylib says only its errors, and ALSA's lines about a missing sound device are dropped.
         bool verbose = world.Log.IsEnabled(LogLevel.Debug);
@@ -45,7 +47,7 @@ public static class WindowHost
         }
         world.Log.Info(graphics.Describe());
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; closing the window quits
-        Raylib.SetWindowMinSize(320, 180);
+        MinimumWindowSize.Ask();
         FitToMonitor();
         // Vsync paces the loop; the frame cap keeps it paced where vsync is not honoured (virtual screens).
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -56,10 +58,14 @@ public static class WindowHost
         using (var fonts = new FontSet(world.Log, FontsAt(fontFiles, graphics.FontAtlasSize)))
         using (var scene = new SceneRenderer(world.Log, graphics))
         {
-            world.Scenes.SceneLoaded += _ => scene.SceneLoaded();
             var painter = new CanvasPainter(fonts, world.Log);
             var costs = new FrameCost(new FrameMeter(), new FrameCostPanel(graphics), frameLog);
             var window = new WindowFrames(session, scene, new UiRenderer(painter), painter, costs, fixedFrames: script.Events.Count > 0, replay);
+            world.Scenes.SceneLoaded += _ =>
+            {
+                scene.SceneLoaded();
+                window.SceneLoaded();
+            };
             code = HostLoop.Run(session, new ScriptPlayer(script, session.Overlays), window, trace, frames, stderr);
         }
         Raylib.CloseWindow();

@@ -26,8 +26,9 @@ public sealed class WindowInput
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.R, Key.R), (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.P, Key.P),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Backspace, Key.Delete),
-        (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.F, Key.F), (KeyboardKey.C, Key.C),
+        (KeyboardKey.F, Key.F), (KeyboardKey.C, Key.C),
         (KeyboardKey.U, Key.U), (KeyboardKey.Y, Key.Y), (KeyboardKey.T, Key.T), (KeyboardKey.G, Key.G),
         (KeyboardKey.Equal, Key.Equal), (KeyboardKey.KpAdd, Key.Equal),
         (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
@@ -75,6 +76,7 @@ public sealed class WindowInput
         _held.UnionWith(script.HeldKeys);
         world.Input.SetTypedText(covered ? "" : TypedSinceLastFrame());
         HostInput.Keys(world, _held);
+        HostInput.Focus(world, Raylib.IsWindowFocused());
 
         float tilt = 0;
         if (Raylib.IsGamepadAvailable(0))

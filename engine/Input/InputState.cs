@@ -2,11 +2,15 @@ using System.Numerics;
 
 namespace Stuntlane.Engine.Input;
 
+/// <summary>
+/// The keys the game reads; new keys go at the end. A replay stores the first 16 as bits in this
+/// order; the course editor's keys come after them, and no ride reads them.
+/// </summary>
 public enum Key
 {
-    UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift,
+    UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift, Q, E, P,
     // The course editor's keys.
-    Tab, Delete, Q, E, F, C, U, Y, T, G, Equal, Minus,
+    Tab, Delete, F, C, U, Y, T, G, Equal, Minus,
 }
 
 /// <summary>A touch point in canvas pixels (y down); <paramref name="DeltaPosition"/> is how far it moved since the last frame.</summary>
@@ -43,6 +47,13 @@ public sealed class InputState
     private bool _mouseReported;
 
     public bool multiTouchEnabled { get; set; } = true;
+
+    /// <summary>Whether the game's window has the system's focus; the host sets it each frame.</summary>
+    public bool focused { get; set; } = true;
+    private bool _focusedBefore = true;
+
+    /// <summary>True in the frame the window lost the focus (another window was brought to the front).</summary>
+    public bool FocusLost => !focused && _focusedBefore;
 
     public IReadOnlyList<Touch> touches => _touches;
     public int touchCount => _touches.Count;
@@ -117,6 +128,18 @@ public sealed class InputState
     private bool HeldBefore(Key k) => RawBefore(k) || (Alias(k) is { } a && RawBefore(a));
 
     public bool GetKey(Key k) => HeldNow(k);
+
+    /// <summary>
+    /// A key a ride can be given that went down this frame, as itself (W is W here, not the up
+    /// arrow); null when none did. The course editor's keys, past the 16 a replay keeps, are not offered.
+    /// </summary>
+    public Key? FirstKeyDown()
+    {
+        foreach (var k in _held)
+            if (!_previous.Contains(k) && (int)k < KeyMask.Bits) return k;
+        return null;
+    }
+
     public bool GetKeyDown(Key k) => HeldNow(k) && !HeldBefore(k);
     public bool GetKeyUp(Key k) => !HeldNow(k) && HeldBefore(k);
 
@@ -153,6 +176,7 @@ public sealed class InputState
         _previous.Clear();
         foreach (var k in _held) _previous.Add(k);
         _mouseBefore = MouseHeld;
+        _focusedBefore = focused;
         _mousePositionBefore = mousePosition;
         mouseDelta = Vector2.Zero;
         MousePressed = false;

@@ -50,6 +50,12 @@ public sealed class Button : Component
     /// <summary>True while a pointer that went down on this button is held.</summary>
     public bool IsHeld { get; internal set; }
 
+    /// <summary>True while a key that stands for this button is held (the riding keys).</summary>
+    public bool heldByKey { get; set; }
+
+    /// <summary>Drawn pressed: held by a pointer or by its key.</summary>
+    public bool LooksPressed => IsHeld || heldByKey;
+
     internal void RaiseDown() { IsHeld = true; onDown?.Invoke(); }
     internal void RaiseUp() { IsHeld = false; onUp?.Invoke(); }
     /// <summary>The click's handlers, then every panel a click may change is brought up to date.</summary>

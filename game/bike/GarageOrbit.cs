@@ -9,7 +9,7 @@ namespace Stuntlane.Game.Bike;
 /// garage camera's <see cref="BikeRotationScript"/> circles the point the camera looks at on that
 /// bike (drag to spin, R sets it turning, left shift turns it fast). That point glides from bike to
 /// bike as the player steps through them, so the view keeps its angle; away from the garage the
-/// orbit rests and the camera glides back to the bike's own pose.
+/// orbit rests and the camera glides back to the bike's own pose; each visit opens on that pose.
 /// </summary>
 public class GarageOrbit : Behaviour
 {
@@ -37,16 +37,35 @@ public class GarageOrbit : Behaviour
     protected override void Update()
     {
         bool inGarage = menu.allPanels[MainMenuScript.GaragePanel].ActiveSelf;
-        if (inGarage && !orbit.Enabled) pivot.Position = LookPoint();
+        if (inGarage && !orbit.Enabled) StartFromPose();
+        // Leaving the garage, the camera glides back to the pose of the bike on show (a drag may have
+        // taken it off to the side before any arrow step set the glide going).
+        if (!inGarage && orbit.Enabled) MainMenuScript.lerpCamPos = true;
         orbit.Enabled = inGarage;
         pivot.Position = Vector3.Lerp(pivot.Position, LookPoint(), Math.Clamp(Time.deltaTime * 8f, 0f, 1f));
+    }
+
+    /// <summary>The garage opens on the pose of the bike on show, whatever angle an earlier visit left.</summary>
+    private void StartFromPose()
+    {
+        pivot.Position = LookPoint();
+        var angles = Pose().EulerAngles;
+        orbit.rotationYAxis = angles.Y;
+        orbit.rotationXAxis = angles.X;
+        orbit.velocityX = orbit.velocityY = 0f;
+    }
+
+    /// <summary>The camera pose of the bike on show.</summary>
+    private GameObject Pose()
+    {
+        var poses = menu.posCars;
+        return poses[Math.Clamp(MainMenuScript.counterCars, 0, poses.Length - 1)];
     }
 
     /// <summary>Where the camera pose of the bike on show looks.</summary>
     private Vector3 LookPoint()
     {
-        var poses = menu.posCars;
-        var pose = poses[Math.Clamp(MainMenuScript.counterCars, 0, poses.Length - 1)];
+        var pose = Pose();
         return pose.Position + pose.Forward * lookDistance;
     }
 }

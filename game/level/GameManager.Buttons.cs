@@ -31,8 +31,7 @@ public partial class GameManager
             case "pauseButton":
                 PauseAds();
                 PlayClick();
-                Time.timeScale = 0f;
-                hideAllPanels(allPanels[PausePanel]);
+                Pause();
                 break;
             case "resumeButton":
                 Resume();
@@ -72,6 +71,16 @@ public partial class GameManager
                 reviveBoolCheck = true;
                 break;
         }
+    }
+
+    /// <summary>
+    /// The pause panel with game time stopped. The pause button adds its ads and click; the window
+    /// losing the focus pauses with this alone, asking for no ad.
+    /// </summary>
+    public void Pause()
+    {
+        Time.timeScale = 0f;
+        hideAllPanels(allPanels[PausePanel]);
     }
 
     private void LeaveFor(string scene)

@@ -80,6 +80,8 @@ public partial class GameManager
             else
             {
                 total_lives--;
+                // The HUD says what the revive offer will: the revives left once this one is offered.
+                showLives.text = total_lives.ToString();
                 Invoke(nameof(chanceInvokeFun), CrashPanelDelay);
             }
             Log.Debug("when failbool is true and last point is not null...");

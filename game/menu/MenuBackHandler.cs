@@ -12,10 +12,13 @@ public class MenuBackHandler : Behaviour, IBackHandler
 {
     public MainMenuScript menu = null!;
     public ModeSelectionCode modes = null!;
+    /// <summary>The settings' "press a key" prompt: while it is up Escape is the key being pressed, not "back".</summary>
+    public GameObject? keyCapturePanel;
 
     /// <summary>One step back from what the player sees on top.</summary>
     public void OnBack()
     {
+        if (keyCapturePanel is { ActiveSelf: true }) return;
         if (menu.watch_video_pannel.ActiveSelf)
         {
             menu.cross_watch_video();

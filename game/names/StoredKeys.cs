@@ -21,4 +21,8 @@ public static class StoredKeys
     public const string GetReward = "GetReward";
     /// <summary>The graphics quality: 0 never set (auto), 1 low, 2 high.</summary>
     public const string Graphics = "graphics";
+
+    /// <summary>The keys of the ride's actions, each the key's number plus one; 0 (never set) is the action's default key.</summary>
+    public const string KeyThrottle = "keyThrottle", KeyBrake = "keyBrake", KeyLeanBack = "keyLeanBack",
+        KeyLeanForward = "keyLeanForward", KeyRestart = "keyRestart", KeyPause = "keyPause";
 }

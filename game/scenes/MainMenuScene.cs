@@ -40,7 +40,7 @@ public static class MainMenuScene
         var menu = scripts.AddComponent(new MainMenuScript());
         var modes = scripts.AddComponent(new ModeSelectionCode { menu = menu });
         var share = scripts.AddComponent(new ShareAppLink { subject = ShareSubject, body = ShareBody });
-        scripts.AddComponent(new MenuBackHandler { menu = menu, modes = modes });
+        var back = scripts.AddComponent(new MenuBackHandler { menu = menu, modes = modes });
 
         menu.audioClick = click;
         menu.musicmm = music;
@@ -54,11 +54,12 @@ public static class MainMenuScene
         menu.cityPosEnv = Anchor(world, "cityPosEnv");
         menu.seaJunglePosEnv = Anchor(world, "seaJunglePosEnv");
         menu.restPosEnv = Anchor(world, "restPosEnv");
-        BuildCanvas(world, menu, modes, share);
+        back.keyCapturePanel = BuildCanvas(world, menu, modes, share).gameObject;
         menu.replaceText();
     }
 
-    private static void BuildCanvas(World world, MainMenuScript menu, ModeSelectionCode modes, ShareAppLink share)
+    /// <summary>Builds the menu's canvas; returns the settings' key prompt, which takes Escape as a key.</summary>
+    private static KeyCapture BuildCanvas(World world, MainMenuScript menu, ModeSelectionCode modes, ShareAppLink share)
     {
         var canvas = UiKit.Canvas(world, "MenuCanvas", sortOrder: 0);
         canvas.AddComponent(new Engine.UI.UiRect { fill = true });
@@ -86,10 +87,12 @@ public static class MainMenuScene
             panels[8 + i] = ModePanels.FreeRideList(canvas, ModePanels.Modes[listOrder[i] - 1], modes);
         menu.allPanels = panels;
 
-        menu.settingsPanel = MainPanels.Settings(canvas, menu);
+        var settings = MenuSettingsPanel.Build(canvas, menu);
+        menu.settingsPanel = settings.Panel;
         menu.watch_video_pannel = LevelListPanels.LockedLevelOffer(canvas, menu);
         menu.watchVideoPanel = GaragePanel.FreeCashOffer(canvas, menu);
         menu.notEnoughCashPanel = GaragePanel.NotEnoughCash(canvas);
+        return settings.Capture;
     }
 
     private static GameObject Sound(GameObject root, string name, string clip, bool loop)

@@ -16,6 +16,7 @@ public static class GamePlayUiBuilder
         var canvas = UiKit.Canvas(world, "GamePlayCanvas", sortOrder: 0);
         canvas.AddComponent(new PauseKey { manager = manager });
         canvas.AddComponent(new RestartKey { manager = manager });
+        canvas.AddComponent(new FocusPause { manager = manager });
 
         var start = StartPanel.Build(canvas);
         var inPlay = InPlayPanel.Build(canvas, manager);

@@ -5,16 +5,19 @@ using Stuntlane.Game.Level;
 namespace Stuntlane.Game.Ui;
 
 /// <summary>
-/// Escape on the keyboard: pauses while riding, resumes from the pause panel, and closes the
+/// Escape on the keyboard (and the pause key, when the settings gave it another): pauses while riding, resumes from the pause panel, and closes the
 /// settings overlay when it is open. It goes through the same handler as the buttons.
 /// </summary>
 public class PauseKey : Behaviour
 {
     public GameManager manager = null!;
+    private Key _key = Key.Escape;
+
+    protected override void Start() => _key = KeyBindings.Read(Prefs, RideAction.Pause);
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(_key)) return;
         var name = ButtonFor(manager);
         if (name != null) manager.buttonsFunctions(name);
     }

@@ -9,9 +9,6 @@ namespace Stuntlane.Game.Ui;
 /// <summary>The pause panel: resume, restart and home, and a row of the maker's other games.</summary>
 public static class PausePanel
 {
-    /// <summary>Names the key that restarts at any time, under the RETRY button.</summary>
-    public const string RestartKeyHint = "R (Back on a gamepad) restarts the level at any time";
-
     public static GameObject Build(GameObject canvas, GameManager manager)
     {
         var panel = UiKit.Panel(canvas, "pausePanel", Palette.Dim);
@@ -22,8 +19,9 @@ public static class PausePanel
             new Vector2(-110, 0), "RETRY").Bind(manager);
         UiKit.IconButton(card, "homeButton", "home", new Vector2(0.5f, 0.5f), new Vector2(200, 76), Palette.Blue,
             new Vector2(110, 0), "HOME").Bind(manager);
-        UiKit.Label(card, "restartKeyHint", RestartKeyHint, new Vector2(0.5f, 0.605f), new Vector2(560, 26), 19,
+        var hint = UiKit.Label(card, "restartKeyHint", "", new Vector2(0.5f, 0.605f), new Vector2(560, 26), 19,
             Palette.Text.WithAlpha(0.75f));
+        hint.gameObject.AddComponent(new RestartKeyHint { text = hint });
 
         UiKit.Label(card, "moreGamesTitle", "MORE GAMES", new Vector2(0.5f, 0.67f), new Vector2(400, 34), 24,
             Palette.Gold, bold: true);

@@ -5,7 +5,7 @@ using Stuntlane.Game.Level;
 namespace Stuntlane.Game.Ui;
 
 /// <summary>
-/// R on the keyboard (Back or Select on a gamepad) restarts the level at once, as the RETRY button
+/// R on the keyboard, or the key the settings gave it (Back or Select on a gamepad), restarts the level at once, as the RETRY button
 /// does: while riding or just after a crash or the finish, and from the pause, fail, revive and
 /// level-complete panels. The countdown and an open settings panel leave it alone.
 /// </summary>
@@ -14,10 +14,13 @@ public class RestartKey : Behaviour
     public const string ButtonName = "restartButton";
 
     public GameManager manager = null!;
+    private Key _key = Key.R;
+
+    protected override void Start() => _key = KeyBindings.Read(Prefs, RideAction.Restart);
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.R) && Restarts(manager)) manager.buttonsFunctions(ButtonName);
+        if (Input.GetKeyDown(_key) && Restarts(manager)) manager.buttonsFunctions(ButtonName);
     }
 
     /// <summary>True in the states of the level the key restarts from.</summary>

@@ -1,3 +1,5 @@
+using Stuntlane.Game.Ads;
+using Stuntlane.Engine.Ads;
 using System.Numerics;
 using System.Text.Json;
 using System.Text;
@@ -12,6 +14,7 @@ using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game;
 using Stuntlane.Game.Names;
+using Stuntlane.Game.Scenes;
 
 namespace Stuntlane.Tests.Support;
 
@@ -141,6 +144,17 @@ public sealed class LevelStage
     }
 
     public bool Logged(string line) => World.Log.Recent.Contains(line);
+
+    /// <summary>Puts the level on a scripted ad network with every placement made the way the start-up scene makes them.</summary>
+    public ScriptedAdNetwork WithAds()
+    {
+        var net = new ScriptedAdNetwork();
+        AdsBootstrap.Install(World, net);
+        var startup = MainScene.AddAdObjects(World, new AdSettings());
+        World.FlushPending();
+        World.DestroyImmediate(startup);
+        return net;
+    }
 
     /// <summary>The trace line the headless runner would write for the world as it is now.</summary>
     public JsonElement Trace()

@@ -8,7 +8,7 @@ using Stuntlane.Game.Names;
 namespace Stuntlane.Game.Ui.Menu;
 
 /// <summary>
-/// The main panel over the showcase, the settings overlay and the quit dialog. The main panel
+/// The main panel over the showcase and the quit dialog. The main panel
 /// leaves the right-hand side open, where the showcase bike stands.
 /// </summary>
 public static class MainPanels
@@ -54,42 +54,6 @@ public static class MainPanels
         UiKit.Icon(badge, "coin", new Vector2(0f, 0.5f), new Vector2(40, 40), Palette.Gold, new Vector2(34, 0));
         return UiKit.Label(badge, name + "Text", "0", new Vector2(0.5f, 0.5f), new Vector2(180, 44), 34, Palette.Gold, bold: true,
             offset: new Vector2(24, 0));
-    }
-
-    /// <summary>The settings overlay: sound and music switches (two buttons each, named after the state they show), a link, close.</summary>
-    public static GameObject Settings(GameObject canvas, MainMenuScript menu)
-    {
-        var panel = UiKit.Panel(canvas, "menuSettingsPanel", Palette.Dim);
-        var card = UiKit.Card(panel, "menuSettingsCard", new Vector2(560, 440), Palette.Card, "SETTINGS", Palette.Purple);
-        var soundRow = Row(card, "soundRow", "SOUND", 0.3f);
-        menu.sounds = new[]
-        {
-            Switch(soundRow, "soundOnButton", "sound", Palette.Green).Bind(menu, SOUNDON),
-            Switch(soundRow, "soundOffButton", "sound_off", Palette.Red).Bind(menu, SOUNDOFF),
-        };
-        var musicRow = Row(card, "musicRow", "MUSIC", 0.52f);
-        menu.musicbtns = new[]
-        {
-            Switch(musicRow, "musicOnButton", "music", Palette.Green).OnClick(() => menu.musiconoff("MUSICON")),
-            Switch(musicRow, "musicOffButton", "music_off", Palette.Red).OnClick(() => menu.musiconoff("MUSICOFF")),
-        };
-        UiKit.TextButton(card, "privacyButton", "FOLLOW US", new Vector2(0.5f, 0.76f), new Vector2(300, 64), Palette.Blue)
-            .Bind(menu, PRIVACYBUTTON);
-        UiKit.IconButton(card, "closeSettingsButton", "close", new Vector2(1f, 0f), new Vector2(64, 64), Palette.Red,
-            new Vector2(-20, 20), shape: ImageShape.Circle).Bind(menu, BACKBUTTON);
-        return panel;
-    }
-
-    private static Button Switch(GameObject row, string name, string icon, Engine.Rendering.Color face) =>
-        UiKit.IconButton(row, name, icon, new Vector2(1f, 0.5f), new Vector2(120, 60), face, new Vector2(-70, 0));
-
-    private static GameObject Row(GameObject card, string name, string caption, float y)
-    {
-        var row = UiKit.Centered(card, name, new Vector2(0.5f, y), new Vector2(460, 76));
-        UiKit.Paint(row, Palette.CardInset);
-        UiKit.Label(row, name + "Caption", caption, new Vector2(0f, 0.5f), new Vector2(280, 40), 28, bold: true,
-            align: TextAlign.Left, offset: new Vector2(160, 0));
-        return row;
     }
 
     public static GameObject QuitDialog(GameObject canvas, MainMenuScript menu)

@@ -102,4 +102,28 @@ public sealed class BrowserOpenerTests : IDisposable
         Assert.Empty(started);
         Assert.Equal(new[] { "could not open https://example.org/: no xdg-open found on the PATH" }, log.Recent);
     }
+
+    /// <summary>How the opener fails: none on the path, one that does not start, one that throws.</summary>
+    public static TheoryData<string, string, string> Failures => new()
+    {
+        { "missing", "https://games.stuntlane.example/cliff-climb", "Could not open games.stuntlane.example: no browser or mail program was found" },
+        { "not started", "https://example.org/", "Could not open example.org: xdg-open did not start" },
+        { "throws", MailDraft.Address("Hi", "there"), "Could not open the mail draft: xdg-open could not be started" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_link_that_cannot_be_opened_says_so_on_screen_in_one_line(string failure, string address, string shown)
+    {
+        var log = new GameLog { KeepRecent = 10, Sink = (_, _) => { } };
+        var message = new ScreenMessage(() => 0);
+        Func<ProcessStartInfo, bool> start = failure == "throws"
+            ? _ => throw new System.ComponentModel.Win32Exception("no such program")
+            : _ => false;
+        string path = failure == "missing" ? "/nonexistent" : _system.Path;
+        new BrowserOpener(log, start, path, message.Show).Open(address);
+
+        Assert.Equal(shown, message.Current);
+        Assert.Single(log.Recent);
+    }
 }

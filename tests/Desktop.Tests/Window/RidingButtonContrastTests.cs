@@ -59,6 +59,44 @@ public sealed class RidingButtonContrastTests : IDisposable
         return null;
     }
 
+    [VirtualScreenFact]
+    public void A_held_riding_button_looks_pressed_on_snow_darker_and_smaller()
+    {
+        int seed = SeedDrawing("EnvSnow");
+        string input = Path.Combine(_dir, "gas.txt");
+        File.WriteAllText(input, "250 up down\n");
+        using var recording = ScreenRecording.Start(_dir, intervalSeconds: 0.5, maxShots: 80,
+            "--level", "1", "--seed", seed.ToString(), "--ads", "nofill", "--input", input, "--data-dir", Path.Combine(_dir, "data"));
+        string? verdict = "the in-play panel never came up";
+        int seen = 0;
+        recording.Watch(shot =>
+        {
+            if (!ScreenJudge.Like(shot[PauseButton.x, PauseButton.y], Palette.Orange)) return false;
+            if (++seen < 3) return false; // a second into the ride, the throttle held all along
+            verdict = Pressed(shot);
+            return true;
+        }, TimeSpan.FromSeconds(60));
+        string log = recording.Stop();
+        Assert.True(verdict == null, $"{verdict} (screenshots in {_dir})\nprogram output:\n{log}");
+    }
+
+    /// <summary>
+    /// Null when the throttle (held) is drawn pressed and the brake (not held) is not: the held one's
+    /// arrow is dimmed, its plate is nearly opaque, and its edge has drawn in, so the snow shows
+    /// where the brake still shows its plate.
+    /// </summary>
+    private static string? Pressed(Ppm shot)
+    {
+        var (gas, brake) = (RidingButtons[3], RidingButtons[2]);
+        double gasArrow = Luminance(shot[gas.x, gas.y]), brakeArrow = Luminance(shot[brake.x, brake.y]);
+        if (gasArrow > 0.8 || brakeArrow < 0.85) return $"the held arrow is as bright as the other ({gasArrow:0.00} against {brakeArrow:0.00})";
+        double gasPlate = Plate.Max(p => Luminance(shot[gas.x + p.dx, gas.y + p.dy]));
+        if (gasPlate > 0.03) return $"the held button's plate lets the snow through (luminance {gasPlate:0.000})";
+        double gasEdge = Luminance(shot[gas.x, gas.y + 71]), brakeEdge = Luminance(shot[brake.x, brake.y + 71]);
+        if (gasEdge < brakeEdge + 0.1) return $"the held button has not drawn in: its edge {gasEdge:0.00}, the brake's {brakeEdge:0.00}";
+        return null;
+    }
+
     /// <summary>Relative luminance of a screen colour (sRGB).</summary>
     private static double Luminance((byte r, byte g, byte b) p)
     {

@@ -45,4 +45,29 @@ public sealed class ShareDialogScreenshotTests : IDisposable
             if (ScreenJudge.Near(shot[(int)copy.Center.X, y], UiRenderer.FocusOutline)) return null;
         return "the Copy button has no focus outline above it";
     }
+
+    [VirtualScreenFact]
+    public void Copy_says_Copied_on_screen()
+    {
+        string input = Path.Combine(_dir, "copy.txt");
+        File.WriteAllText(input, "20 press shareButton\n40 press shareCopy\n");
+        using var recording = ScreenRecording.Start(_dir, intervalSeconds: 0.25, maxShots: 40,
+            "--scene", "MainMenu", "--ads", "nofill", "--frames", "3600", "--input", input, "--data-dir", Path.Combine(_dir, "data"));
+        string? verdict = "no screenshot was taken";
+        recording.Watch(shot => (verdict = JudgeMessage(shot)) == null, TimeSpan.FromSeconds(60));
+        string log = recording.Stop();
+
+        Assert.True(verdict == null, $"{verdict} (screenshots in {_dir})\nprogram output:\n{log}");
+    }
+
+    /// <summary>Null when the message's dark plate stands at its place with white letters on it.</summary>
+    private static string? JudgeMessage(Ppm shot)
+    {
+        var r = ScreenMessage.Place;
+        if (!ScreenJudge.Near(shot[(int)r.X + 8, (int)r.Center.Y], ScreenMessage.Face, 12)) return "no message plate on screen";
+        int white = 0;
+        for (int x = (int)r.X; x < (int)(r.X + r.W); x++)
+            if (shot[x, (int)r.Center.Y] is var (cr, cg, cb) && cr > 230 && cg > 230 && cb > 230) white++;
+        return white >= 4 ? null : "the message plate has no text on it";
+    }
 }

@@ -24,11 +24,7 @@ public class AdOnTopTests
         public AdLevel()
         {
             Stage = new LevelStage();
-            Net = new ScriptedAdNetwork();
-            AdsBootstrap.Install(Stage.World, Net);
-            var startup = MainScene.AddAdObjects(Stage.World, new AdSettings());
-            Stage.World.FlushPending();
-            Stage.World.DestroyImmediate(startup);
+            Net = Stage.WithAds();
             Runner = new GameRunner(Stage.World);
         }
 

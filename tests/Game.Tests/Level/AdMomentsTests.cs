@@ -16,10 +16,7 @@ public class AdMomentsTests
     private static (LevelStage Stage, AllAdsFunctions Ads) LevelWithAds()
     {
         var stage = new LevelStage();
-        AdsBootstrap.Install(stage.World, new ScriptedAdNetwork());
-        var startup = MainScene.AddAdObjects(stage.World, new AdSettings());
-        stage.World.FlushPending();
-        stage.World.DestroyImmediate(startup);
+        stage.WithAds();
         return (stage, AllAdsFunctions.Instance);
     }
 

@@ -30,6 +30,26 @@ public class PanelDisplayTests
         Assert.Equal("REVIVES LEFT: 2", stage.TextOf("revivesLeftText"));
     }
 
+    [Fact]
+    public void The_HUD_and_the_revive_offer_say_the_same_number_of_revives_at_every_crash()
+    {
+        var stage = new LevelStage().Riding();
+        stage.ReachCheckpoint();
+        var seen = new List<(string Hud, string Offer)>();
+        for (int crash = 0; crash < 3; crash++)
+        {
+            stage.Crash();
+            stage.Run(3.1f);
+            Assert.Equal(GameManager.RevivePanel, stage.Panel);
+            seen.Add((stage.TextOf("livesBadgeValue"), stage.TextOf("revivesLeftText")["REVIVES LEFT: ".Length..]));
+            stage.Press("chanceReviveButton");
+            stage.Run(2f);
+            Assert.Equal(GameManager.InPlayPanel, stage.Panel);
+            seen.Add((stage.TextOf("livesBadgeValue"), stage.TextOf("revivesLeftText")["REVIVES LEFT: ".Length..]));
+        }
+        Assert.Equal(new[] { ("2", "2"), ("2", "2"), ("1", "1"), ("1", "1"), ("0", "0"), ("0", "0") }, seen);
+    }
+
     [Theory]
     [InlineData(0, 0, "+2000")]
     [InlineData(2, 1, "+2400")]

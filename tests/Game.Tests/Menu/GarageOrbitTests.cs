@@ -104,4 +104,26 @@ public class GarageOrbitTests
         Assert.False(Orbit.Enabled);
         Assert.True(Vector3.Distance(_stage.Menu.posCars[1].Position, Camera.Position) < 0.05f);
     }
+
+    [Fact]
+    public void A_view_dragged_before_any_arrow_step_goes_back_to_the_bikes_pose_behind_the_level_list_and_at_the_next_visit()
+    {
+        var pose = _stage.Menu.posCars[0];
+        _stage.OpenGarage();
+        _stage.Seconds(1f);
+        Drag(20, 20f);
+        _stage.Seconds(4f);
+        Assert.True(Vector3.Distance(pose.Position, Camera.Position) > 1f);
+
+        _stage.Press("garageBackButton");
+        _stage.Seconds(2f);
+        Assert.True(Vector3.Distance(pose.Position, Camera.Position) < 0.05f,
+            $"behind the level list the camera is {Vector3.Distance(pose.Position, Camera.Position)} m off the bike's pose");
+
+        _stage.Press("level1");
+        _stage.Frame(2);
+        Assert.True(Orbit.Enabled);
+        Assert.True(Vector3.Distance(pose.Position, Camera.Position) < 0.05f,
+            $"the garage opened {Vector3.Distance(pose.Position, Camera.Position)} m off the bike's pose");
+    }
 }
