@@ -24,13 +24,21 @@ public static class ScreenJudge
     /// <summary>Centres of the four riding buttons on the 1280x720 screen; their arrows are white.</summary>
     private static readonly (int x, int y)[] RidingButtons = { (110, 610), (285, 610), (995, 610), (1170, 610) };
 
-    /// <summary>Null when the white arrows of the four riding buttons are drawn; else the first one missing.</summary>
+    /// <summary>How dark a held button's white arrow is drawn (the renderer's pressed shade, 0.6 of white).</summary>
+    private const int HeldArrow = 153;
+
+    /// <summary>
+    /// Null when the arrows of the four riding buttons are drawn, white or, on a held button (the
+    /// throttle a ride holds), the pressed grey; else the first one missing.
+    /// </summary>
     public static string? RidingButtonsShown(Ppm shot)
     {
         foreach (var (x, y) in RidingButtons)
         {
             var (r, g, b) = shot[x, y];
-            if (r < 235 || g < 235 || b < 235) return $"no riding button at ({x}, {y})";
+            bool white = r >= 235 && g >= 235 && b >= 235;
+            bool held = Math.Abs(r - HeldArrow) <= 12 && Math.Abs(g - HeldArrow) <= 12 && Math.Abs(b - HeldArrow) <= 12;
+            if (!white && !held) return $"no riding button at ({x}, {y})";
         }
         return null;
     }
