@@ -16,28 +16,38 @@ public class CourseCheckBenchmark
     private CourseEditor _editor = null!;
     private float _direction = 0.5f;
 
+    /// <summary>
+    /// A hundred 20 m blocks of road, each with a sign, a kicker, a bomb and a checkpoint (the last
+    /// block's is the finish): 500 pieces over 2 km (bench/rides/course500.txt is the same course).
+    /// </summary>
+    public static IReadOnlyList<Piece> FiveHundredPieces()
+    {
+        var pieces = new List<Piece>();
+        for (int block = 0; block < 100; block++)
+        {
+            float x = block * 20;
+            pieces.Add(block == 0
+                ? Piece.Make(PieceKinds.Platform, ("x", -15), ("y", 0), ("length", 35))
+                : Piece.Make(PieceKinds.Platform, ("x", x), ("y", 0), ("length", 20)));
+            pieces.Add(Piece.Make(PieceKinds.Sign, ("x", x + 2), ("y", 0), ("key", 1)));
+            pieces.Add(Piece.Make(PieceKinds.Kicker, ("x", x + 5), ("y", 0), ("length", 3.5f), ("height", 0.6f)));
+            pieces.Add(Piece.Make(PieceKinds.Bomb, ("x", x + 14), ("y", 0)));
+            pieces.Add(Piece.Make(block < 99 ? PieceKinds.Checkpoint : PieceKinds.Finish, ("x", x + 17), ("y", 0)));
+        }
+        return pieces;
+    }
+
     [GlobalSetup]
     public void Build()
     {
-        // Levels 91 to 100 laid end to end, cut at 500 pieces and about 2 km.
-        var pieces = new List<Piece>();
-        float offset = 0;
-        for (int n = 91; pieces.Count < 500; n++)
-        {
-            var level = LevelFiles.Load(n).Layout!;
-            foreach (var p in level.Pieces.Where(p => p.Kind != PieceKinds.Finish && p.Kind != PieceKinds.Coin))
-                if (pieces.Count < 499) pieces.Add(PieceHandles.Moved(p, offset, 0));
-            offset += level.Length + 40;
-            if (pieces.Count >= 499) pieces.Add(Piece.Make(PieceKinds.Finish, ("x", MathF.Min(offset, 2000)), ("y", 0)));
-        }
-        _editor = new CourseEditor(CourseDocument.New().WithPieces(pieces));
+        _editor = new CourseEditor(CourseDocument.New().WithPieces(FiveHundredPieces()));
         _editor.Select(250);
     }
 
     [Benchmark]
     public int MovePiece()
     {
-        _editor.Move(new Vector2(_direction, 0));
+        _editor.Move(new Vector2(0, _direction));
         _direction = -_direction;
         return _editor.Faults.Count;
     }

@@ -1,5 +1,6 @@
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Bike;
+using Stuntlane.Game.Editor;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Replay;
@@ -26,5 +27,7 @@ public static class GameStatics
         RideClock.ResetStatics();
         BestTimes.ResetStatics();
         GhostRider.ResetStatics();
+        TestRide.ResetStatics();
+        EditorSession.ResetStatics();
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Stuntlane.Engine.Core;
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Bike;
+using Stuntlane.Game.Editor;
 using Stuntlane.Game.Level;
 using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Menu;
@@ -31,6 +32,7 @@ public static class GameTrace
         WriteLevel(w, world);
         w.WriteString("menuFocus", world.Ui.Focus.Current?.gameObject.Name);
         MenuTrace.Write(w);
+        EditorTrace.Write(w, world);
         w.WriteEndObject();
     }
 

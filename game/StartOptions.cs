@@ -14,4 +14,8 @@ public sealed record StartOptions
     /// <summary>Folder of the store and the settings file.</summary>
     public string? DataDir { get; init; }
     public int Seed { get; init; }
+    /// <summary>A course file opened from the command line, read whole: the game starts in the editor with it.</summary>
+    public Editor.CourseDocument? Course { get; init; }
+    /// <summary>The name the course's file gives it, when that is a plain course name.</summary>
+    public string? CourseName { get; init; }
 }

@@ -1,4 +1,6 @@
 using Stuntlane.Engine.Core;
+using Stuntlane.Engine.Store;
+using Stuntlane.Game.Editor;
 using Stuntlane.Game.Ads;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
@@ -24,12 +26,15 @@ public static class StuntlaneGame
         GamePlayScene.Register(world);
         ShowroomScene.Register(world);
         Practice000Scene.Register(world);
+        EditorScene.Register(world);
     }
 
     /// <summary>Loads the first scene the options ask for.</summary>
     public static void Start(World world, StartOptions options)
     {
         StoredCash.ClampNegative(world.Prefs, world.Log);
+        if (DataFolder.Resolve(options.DataDir) is { } data) world.Services.Set(CourseStore.In(data));
+        if (options.Course is { } course) EditorSession.Open(course, options.CourseName);
         if (options.Level is { } level)
         {
             ModeSelectionCode.modevalue = 1;
@@ -37,7 +42,9 @@ public static class StuntlaneGame
         }
         if (options.Bike is { } bike) MainMenuScript.carSelected = bike;
         // A level given on the command line is played straight away.
-        var firstScene = options.Level != null ? SceneNames.GamePlay : options.Scene ?? DefaultScene;
+        var firstScene = options.Level != null ? SceneNames.GamePlay
+            : options.Course != null ? SceneNames.Editor
+            : options.Scene ?? DefaultScene;
         AdsBootstrap.SetUp(world, options.DataDir, options.Ads, options.Seed);
         if (firstScene != SceneNames.Main) MainScene.StartAdsWithoutScene(world);
         world.Scenes.LoadNow(firstScene);

@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Store;
 using Stuntlane.Game;
+using Stuntlane.Game.Editor;
 using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Desktop.Cli;
@@ -28,6 +29,9 @@ public sealed record CliOptions
     public int? Level { get; init; }
     public int? Bike { get; init; }
     public string Ads { get; init; } = "realistic";
+    public string? CoursePath { get; init; }
+    /// <summary>The course file of <see cref="CoursePath"/>, read whole when the command line was parsed.</summary>
+    public CourseDocument? Course { get; init; }
 
     /// <summary>The graphics quality of this run: the command line's, else the stored setting.</summary>
     public GraphicsQuality GraphicsQuality(IPrefs prefs) => Graphics switch
@@ -47,6 +51,8 @@ public sealed record CliOptions
         Ads = Ads,
         DataDir = DataDir,
         Seed = Seed ?? 0,
+        Course = Course,
+        CourseName = CoursePath is { } path ? CourseStore.NameOf(path) : null,
     };
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Logging;
 using Stuntlane.Game.Course.Layout;
+using Stuntlane.Game.Editor;
 
 namespace Stuntlane.Desktop.Cli;
 
@@ -23,7 +24,8 @@ public static class CommandLine
           --frames N             quit after N frames
           --input FILE           replay scripted input: lines "FRAME KEY down|up", "FRAME press NAME",
                                  "FRAME tilt X",
-                                 "FRAME mouse down|up", "FRAME drag DX DY"; KEY is one of
+                                 "FRAME mouse down|up", "FRAME drag DX DY", "FRAME editor COMMAND";
+                                 KEY is one of
                                  up down left right w a s d space escape enter r shift
           --replay FILE          ride a saved replay again (in the window, or headless; --frames is then optional)
           --trace FILE           write one JSON object per frame to FILE (JSON Lines)
@@ -33,6 +35,7 @@ public static class CommandLine
           --seed S               seed of the game's random choices (default: 0 headless
                                  or with --input, else a fresh one)
           --ads MODE             simulated ad network: instant, realistic (default) or nofill
+          --course FILE          open the course file FILE in the course editor
           --verbose              show every log line (the window shows only warnings and errors),
                                  the sound library's messages included
           --help                 show this text
@@ -74,6 +77,7 @@ public static class CommandLine
                 "--level" => options with { Level = Whole(arg, Value(), FirstLevel, LastLevel) },
                 "--bike" => options with { Bike = Whole(arg, Value(), FirstBike, LastBike) },
                 "--ads" => options with { Ads = OneOf(arg, Value(), AdModes) },
+                "--course" => options with { CoursePath = NonEmpty(arg, Value()) },
                 _ => throw new UsageException(arg, "unknown option (see --help)"),
             };
         }
@@ -84,6 +88,8 @@ public static class CommandLine
             throw new UsageException("--headless", "needs --frames N to know when to stop");
         if (options.Headless && options.FrameLogPath != null)
             throw new UsageException("--frame-log", "times the window's frames; a headless run has none");
+        if (options.CoursePath is { } path && !options.Help)
+            options = options with { Course = CourseStore.Open(path, out var problem) ?? throw new UsageException($"--course {path}", problem!) };
         return options;
     }
 

@@ -20,3 +20,6 @@ public sealed record MouseEvent(int Frame, int Line, bool Down) : InputEvent(Fra
 
 /// <summary>The pointer moves by <see cref="PerFrame"/> window pixels (y down) every frame from this one on.</summary>
 public sealed record DragEvent(int Frame, int Line, Vector2 PerFrame) : InputEvent(Frame, Line);
+
+/// <summary>A command to the course editor on screen, by name (see the game's editor commands).</summary>
+public sealed record EditorEvent(int Frame, int Line, string Command) : InputEvent(Frame, Line);

@@ -2,14 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Stuntlane.Engine.Input;
 using Stuntlane.Engine.Logging;
+using Stuntlane.Game.Editor;
 
 namespace Stuntlane.Desktop.Cli;
 
 /// <summary>
 /// A replayable input file, one event a line:
 /// <c>FRAME KEY down|up</c>, <c>FRAME press NAME</c>, <c>FRAME tilt X</c>, <c>FRAME mouse down|up</c>
-/// (the primary pointer button) or <c>FRAME drag DX DY</c> (the pointer moves DX, DY pixels a frame
-/// from this frame on); <c>#</c> starts a comment and blank lines are skipped. Frames count from 0.
+/// (the primary pointer button), <c>FRAME drag DX DY</c> (the pointer moves DX, DY pixels a frame
+/// from this frame on) or <c>FRAME editor COMMAND ...</c> (a command to the course editor); <c>#</c> starts a comment and blank lines are skipped. Frames count from 0.
 /// </summary>
 public sealed class InputScript
 {
@@ -69,13 +70,19 @@ public sealed class InputScript
             throw Bad($"{QuotedText.Of(words[0])} is not a frame number (a whole number from 0)");
         int frame = (int)frameNumber;
         if (words.Length < 2)
-            throw Bad("expected a key, \"press\", \"tilt\", \"mouse\" or \"drag\" after the frame number");
+            throw Bad("expected a key, \"press\", \"tilt\", \"mouse\", \"drag\" or \"editor\" after the frame number");
 
         string what = words[1];
         if (what == "press")
         {
             if (words.Length != 3) throw Bad("\"press\" takes exactly one button name");
             return new PressEvent(frame, line, words[2]);
+        }
+        if (what == "editor")
+        {
+            if (words.Length < 3 || !EditorCommands.Known(words[2]))
+                throw Bad($"\"editor\" takes a command: {string.Join(", ", EditorCommands.Names)}");
+            return new EditorEvent(frame, line, string.Join(" ", words.Skip(2)));
         }
         if (what == "tilt")
         {
@@ -89,7 +96,7 @@ public sealed class InputScript
         }
         bool mouse = what == "mouse";
         if (!mouse && !Keys.ContainsKey(what))
-            throw Bad($"unknown key or event {QuotedText.Of(what)} (keys: {KeyNames}; events: press, tilt, mouse, drag)");
+            throw Bad($"unknown key or event {QuotedText.Of(what)} (keys: {KeyNames}; events: press, tilt, mouse, drag, editor)");
         if (words.Length != 3 || (words[2] != "down" && words[2] != "up"))
             throw Bad($"{(mouse ? "\"mouse\"" : $"key {QuotedText.Of(what)}")} must be followed by down or up");
         bool down = words[2] == "down";

@@ -65,6 +65,7 @@ public sealed class HeadlessHost : IHostVariant
     public void FeedInput(World world, ScriptPlayer script)
     {
         _input.Presses(world, _overlays, script);
+        HostInput.EditorCommands(world, script);
         HostInput.Keys(world, script.HeldKeys);
         if (script.TiltX is { } x) world.Input.acceleration = world.Input.acceleration with { X = x };
         var pointer = PointerStart + script.PointerShift;

@@ -36,6 +36,17 @@ public sealed class HostInput
         }
     }
 
+    /// <summary>
+    /// The replay's commands to the course editor this frame, given to the editor on screen by name
+    /// before the frame runs; one the editor cannot do is logged and the run goes on.
+    /// </summary>
+    public static void EditorCommands(World world, ScriptPlayer script)
+    {
+        foreach (var (command, line, frame) in script.TakeEditorCommands())
+            if (Game.Editor.EditorCommands.Run(world, command) is { } problem)
+                world.Log.Warning($"input line {line}: editor {command} at frame {frame}: {problem}");
+    }
+
     /// <summary>The keys held down now.</summary>
     public static void Keys(World world, IEnumerable<Key> held) => world.Input.SetKeys(held);
 

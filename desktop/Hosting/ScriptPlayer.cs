@@ -16,6 +16,8 @@ public sealed class ScriptPlayer
     private readonly HashSet<Key> _held = new();
     private readonly List<(string Name, int Line, int Frame)> _presses = new();
     private readonly List<(string Name, int Line, int Frame)> _taken = new();
+    private readonly List<(string Command, int Line, int Frame)> _editorCommands = new();
+    private readonly List<(string Command, int Line, int Frame)> _editorTaken = new();
     private int _next;
 
     public ScriptPlayer(InputScript script, OverlayStack overlays)
@@ -67,7 +69,19 @@ public sealed class ScriptPlayer
             case PressEvent p:
                 _presses.Add((p.Name, p.Line, frame));
                 break;
+            case EditorEvent e:
+                _editorCommands.Add((e.Command, e.Line, frame));
+                break;
         }
+    }
+
+    /// <summary>The editor commands applied since the last call, in the file's order; the list is reused by the next call.</summary>
+    public IReadOnlyList<(string Command, int Line, int Frame)> TakeEditorCommands()
+    {
+        _editorTaken.Clear();
+        _editorTaken.AddRange(_editorCommands);
+        _editorCommands.Clear();
+        return _editorTaken;
     }
 
     /// <summary>The presses applied since the last call, in the file's order; the list is reused by the next call.</summary>

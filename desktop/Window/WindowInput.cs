@@ -27,6 +27,11 @@ public sealed class WindowInput
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.R, Key.R), (KeyboardKey.LeftShift, Key.LeftShift),
         (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.P, Key.P),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Backspace, Key.Delete),
+        (KeyboardKey.F, Key.F), (KeyboardKey.C, Key.C),
+        (KeyboardKey.U, Key.U), (KeyboardKey.Y, Key.Y), (KeyboardKey.T, Key.T), (KeyboardKey.G, Key.G),
+        (KeyboardKey.Equal, Key.Equal), (KeyboardKey.KpAdd, Key.Equal),
+        (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
     };
 
     private static readonly (GamepadButton button, Key game)[] PadMap =
@@ -36,6 +41,10 @@ public sealed class WindowInput
         (GamepadButton.MiddleRight, Key.Escape),
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
         (GamepadButton.MiddleLeft, Key.R),
+        // The course editor's: X undoes, Y rides, the shoulders step through the tools, the triggers size.
+        (GamepadButton.RightFaceLeft, Key.U), (GamepadButton.RightFaceUp, Key.Tab),
+        (GamepadButton.LeftTrigger1, Key.G), (GamepadButton.RightTrigger1, Key.T),
+        (GamepadButton.LeftTrigger2, Key.Q), (GamepadButton.RightTrigger2, Key.E),
     };
 
     private readonly HostInput _input = new();
@@ -51,6 +60,7 @@ public sealed class WindowInput
     {
         bool covered = overlays.CoversScreen;
         _input.Presses(world, overlays, script);
+        HostInput.EditorCommands(world, script);
         _held.Clear();
         _overlayKeys.RemoveWhere(key => !Raylib.IsKeyDown(key));
         _overlayButtons.RemoveWhere(button => !Raylib.IsGamepadAvailable(0) || !Raylib.IsGamepadButtonDown(0, button));
@@ -64,6 +74,7 @@ public sealed class WindowInput
                     if (Raylib.IsGamepadButtonDown(0, button) && !_overlayButtons.Contains(button)) _held.Add(game);
         }
         _held.UnionWith(script.HeldKeys);
+        world.Input.SetTypedText(covered ? "" : TypedSinceLastFrame());
         HostInput.Keys(world, _held);
         HostInput.Focus(world, Raylib.IsWindowFocused());
 
@@ -87,6 +98,15 @@ public sealed class WindowInput
         for (int i = 0; i < count; i++)
             _points.Add((Raylib.GetTouchPointId(i), view.ToCanvas(Raylib.GetTouchPosition(i))));
         _input.Touches(world, overlays, _touches.Update(_points));
+    }
+
+    /// <summary>The characters raylib queued since the last frame (always drained, so none are left for later).</summary>
+    private static string TypedSinceLastFrame()
+    {
+        var typed = new System.Text.StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        return typed.ToString();
     }
 
     /// <summary>

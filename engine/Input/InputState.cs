@@ -2,8 +2,16 @@ using System.Numerics;
 
 namespace Stuntlane.Engine.Input;
 
-/// <summary>The keys the game reads; new keys go at the end (a replay stores them as bits in this order, 16 at most).</summary>
-public enum Key { UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift, Q, E, P }
+/// <summary>
+/// The keys the game reads; new keys go at the end. A replay stores the first 16 as bits in this
+/// order; the course editor's keys come after them, and no ride reads them.
+/// </summary>
+public enum Key
+{
+    UpArrow, DownArrow, LeftArrow, RightArrow, W, A, S, D, Space, Escape, Enter, R, LeftShift, Q, E, P,
+    // The course editor's keys.
+    Tab, Delete, F, C, U, Y, T, G, Equal, Minus,
+}
 
 /// <summary>A touch point in canvas pixels (y down); <paramref name="DeltaPosition"/> is how far it moved since the last frame.</summary>
 public readonly record struct Touch(int Id, Vector2 Position, bool Began, bool Ended, Vector2 DeltaPosition = default);
@@ -50,6 +58,11 @@ public sealed class InputState
     public IReadOnlyList<Touch> touches => _touches;
     public int touchCount => _touches.Count;
 
+    /// <summary>The characters typed on the keyboard since the last frame, for a text the player writes (a course's name).</summary>
+    public string TypedText { get; private set; } = "";
+
+    public void SetTypedText(string text) => TypedText = text;
+
     /// <summary>Sets what is held for the coming frame.</summary>
     public void SetKeys(IEnumerable<Key> held)
     {
@@ -89,6 +102,7 @@ public sealed class InputState
     /// </summary>
     public void Withhold()
     {
+        TypedText = "";
         _held.Clear();
         _touches.Clear();
         acceleration = Vector3.Zero;
@@ -115,11 +129,14 @@ public sealed class InputState
 
     public bool GetKey(Key k) => HeldNow(k);
 
-    /// <summary>A key that went down this frame, as itself (W is W here, not the up arrow); null when none did.</summary>
+    /// <summary>
+    /// A key a ride can be given that went down this frame, as itself (W is W here, not the up
+    /// arrow); null when none did. The course editor's keys, past the 16 a replay keeps, are not offered.
+    /// </summary>
     public Key? FirstKeyDown()
     {
         foreach (var k in _held)
-            if (!_previous.Contains(k)) return k;
+            if (!_previous.Contains(k) && (int)k < KeyMask.Bits) return k;
         return null;
     }
 

@@ -42,12 +42,15 @@ public sealed class CourseEditor
         return true;
     }
 
-    /// <summary>Puts down a piece of <paramref name="kind"/> at a point, snapped, and selects it.</summary>
-    public Piece Place(PieceKind kind, Vector2 at)
+    /// <summary>
+    /// Puts down a piece of <paramref name="kind"/> at a point, snapped, and selects it: one step of
+    /// the history. Its other fields start short and gentle, or as <paramref name="fields"/> gives them.
+    /// </summary>
+    public Piece Place(PieceKind kind, Vector2 at, IReadOnlyDictionary<string, float>? fields = null)
     {
-        var spot = Snapping.Snap(at, Pieces);
-        var values = kind.Fields.Where(f => f.Required && f.Name is not ("x" or "y"))
-            .ToDictionary(f => f.Name, f => Math.Clamp(NewValue(f), f.Min, f.Max));
+        var spot = Snapping.Snap(at, kind, Pieces);
+        var values = kind.Fields.Where(f => f.Name is not ("x" or "y") && (f.Required || fields?.ContainsKey(f.Name) == true))
+            .ToDictionary(f => f.Name, f => PieceHandles.Fit(f, fields?.GetValueOrDefault(f.Name, NewValue(f)) ?? NewValue(f)));
         values["x"] = spot.X;
         values["y"] = spot.Y;
         var piece = new Piece(kind, values);
@@ -106,7 +109,7 @@ public sealed class CourseEditor
     {
         if (SelectedPiece is not { } p) return false;
         var target = new Vector2(p.X, p.Y) + by;
-        if (snap) target = Snapping.Snap(target, Pieces, p);
+        if (snap) target = Snapping.Snap(target, p.Kind, Pieces, p);
         return Replace(PieceHandles.Moved(p, target.X - p.X, target.Y - p.Y));
     }
 

@@ -4,7 +4,7 @@ using Stuntlane.Game.Course.Layout;
 
 namespace Stuntlane.Game.Editor;
 
-/// <summary>A course file in the courses' folder: its name, whether it is a draft, and its best time when one is known.</summary>
+/// <summary>A course file in the courses' folder: its name, whether it is a draft, and where it is.</summary>
 public sealed record StoredCourse(string Name, bool Draft, string Path);
 
 /// <summary>
@@ -31,12 +31,26 @@ public sealed class CourseStore
         var courses = new List<StoredCourse>();
         foreach (var path in Directory.EnumerateFiles(Folder, "*" + CourseSuffix).Order(StringComparer.Ordinal))
         {
-            var file = System.IO.Path.GetFileName(path);
-            bool draft = file.EndsWith(DraftSuffix, StringComparison.Ordinal);
-            var name = file[..^(draft ? DraftSuffix.Length : CourseSuffix.Length)];
-            if (CourseNames.Clean(name, out _) == name) courses.Add(new StoredCourse(name, draft, path));
+            bool draft = path.EndsWith(DraftSuffix, StringComparison.Ordinal);
+            if (NameOf(path) is { } name) courses.Add(new StoredCourse(name, draft, path));
         }
         return courses;
+    }
+
+    /// <summary>The course name a file's name gives, when it is a plain course name; else null.</summary>
+    public static string? NameOf(string path)
+    {
+        var file = System.IO.Path.GetFileName(path);
+        var name = file.EndsWith(DraftSuffix, StringComparison.Ordinal) ? file[..^DraftSuffix.Length]
+            : file.EndsWith(CourseSuffix, StringComparison.Ordinal) ? file[..^CourseSuffix.Length] : file;
+        return CourseNames.Clean(name, out _) == name ? name : null;
+    }
+
+    /// <summary>The text of the rideable course saved under this name, or null when there is none (or it cannot be read).</summary>
+    public string? Text(string name)
+    {
+        var path = System.IO.Path.Combine(Folder, name + CourseSuffix);
+        return CourseNames.Clean(name, out _) == name && Open(path, out _) is { } course ? course.ToText() : null;
     }
 
     /// <summary>Saves the course under the player's name; a rideable save is refused while the checker finds a fault. Returns null, or why nothing was saved.</summary>
@@ -79,8 +93,8 @@ public sealed class CourseStore
     /// <summary>
     /// Reads a course file from anywhere (a shared file, the command line): the whole course, or
     /// null and one line saying what is wrong. The file and the course are held to
-    /// <see cref="CourseLimits"/>, as the levels are. A rideable course must also pass the checker;
-    /// a draft need only be well formed.
+    /// <see cref="CourseLimits"/>, as the levels are, and every line must be well formed; the course
+    /// rules are left to the checker, whose faults the editor shows, so a draft opens as it was saved.
     /// </summary>
     public static CourseDocument? Open(string path, out string? problem)
     {

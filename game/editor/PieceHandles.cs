@@ -28,9 +28,13 @@ public static class PieceHandles
         var f = piece.Kind.Field(field);
         if (f == null) return piece;
         var values = piece.Values.ToDictionary(v => v.Name, v => v.Value);
-        values[field] = Math.Clamp(f.WholeNumber ? MathF.Round(value) : MathF.Round(value, 2), f.Min, f.Max);
+        values[field] = Fit(f, value);
         return new Piece(piece.Kind, values, piece.Line);
     }
+
+    /// <summary>A value as the field can hold it: inside its range, whole where it must be, to the centimetre.</summary>
+    public static float Fit(PieceField f, float value) =>
+        Math.Clamp(f.WholeNumber ? MathF.Round(value) : MathF.Round(value, 2), f.Min, f.Max);
 
     /// <summary>The piece moved by (dx, dy), its position rounded to the centimetres the files keep.</summary>
     public static Piece Moved(Piece piece, float dx, float dy)

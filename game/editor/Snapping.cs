@@ -4,8 +4,9 @@ using Stuntlane.Game.Course.Layout;
 namespace Stuntlane.Game.Editor;
 
 /// <summary>
-/// Where a piece put down at a point lands: on the end of the piece of road that ends nearest
-/// before it when that end is within <see cref="EndReach"/>, so road joins road, else on the grid.
+/// Where a piece put down at a point lands: a piece of road on the end of the piece of road that
+/// ends nearest it when that end is within <see cref="EndReach"/>, so road joins road; anything
+/// else, and road with no end near, on the grid.
 /// </summary>
 public static class Snapping
 {
@@ -13,9 +14,10 @@ public static class Snapping
 
     public static Vector2 ToGrid(Vector2 p) => new(MathF.Round(p.X / Grid) * Grid, MathF.Round(p.Y / Grid) * Grid);
 
-    /// <summary>The point a piece put down at <paramref name="p"/> snaps to, ignoring <paramref name="moving"/> itself.</summary>
-    public static Vector2 Snap(Vector2 p, IReadOnlyList<Piece> pieces, Piece? moving = null)
+    /// <summary>The point a piece of <paramref name="kind"/> put down at <paramref name="p"/> snaps to, ignoring <paramref name="moving"/> itself.</summary>
+    public static Vector2 Snap(Vector2 p, PieceKind kind, IReadOnlyList<Piece> pieces, Piece? moving = null)
     {
+        if (kind.Role != PieceRole.Ground) return ToGrid(p);
         Vector2? best = null;
         float bestDistance = EndReach;
         foreach (var piece in pieces)

@@ -12,11 +12,17 @@ public static class BestTimes
     public static string TimeKey(int level) => $"BESTTIME_M1_{level}";
     public static string CoinsKey(int level) => $"BESTCOINS_M1_{level}";
 
+    /// <summary>The best time of a player's course from the editor, by its name.</summary>
+    public static string CourseKey(string course) => $"BESTTIME_COURSE_{course}";
+
     /// <summary>The ride time of a clock reading, whole milliseconds.</summary>
     public static int Milliseconds(float seconds) => (int)Math.Round(seconds * 1000.0);
 
     /// <summary>The level's best time in milliseconds, or null before it was first finished.</summary>
     public static int? Best(IPrefs prefs, int level) => prefs.GetInt(TimeKey(level)) is > 0 and var ms ? ms : null;
+
+    /// <summary>A player's course's best time in milliseconds, or null before it was first finished from its start.</summary>
+    public static int? Best(IPrefs prefs, string course) => prefs.GetInt(CourseKey(course)) is > 0 and var ms ? ms : null;
 
     public static int BestCoins(IPrefs prefs, int level) => prefs.GetInt(CoinsKey(level));
 

@@ -21,7 +21,7 @@ public partial class GameManager
 
     protected override void Update()
     {
-        nextbtn.SetActive(Prefs.GetInt(StoredKeys.LevelByVideo) == 0);
+        nextbtn.SetActive(Prefs.GetInt(StoredKeys.LevelByVideo) == 0 && !TestRide.Active);
         ShowSwitch(StoredKeys.Sound, audioClick.GetComponent<AudioSource>()!, sounds);
         ShowSwitch(StoredKeys.Music, gamePlaySound.GetComponent<AudioSource>()!, musicbtns);
 
@@ -129,7 +129,7 @@ public partial class GameManager
         // them would leave the level open and the cash unpaid. The steps keep their order inside.
         Prefs.WriteTogether(() =>
         {
-            if (ModeSelectionCode.modevalue == 1)
+            if (ModeSelectionCode.modevalue == 1 && !TestRide.Active)
             {
                 Log.Debug("level mode1 win");
                 int level = ModeSelectionCode.industriallevelsnum;
@@ -143,7 +143,8 @@ public partial class GameManager
             ShowStars(totalCoinsCount);
             showFrontFlipsTxt.text = front_flips.ToString();
             showBackFlipsTxt.text = back_flips.ToString();
-            Prefs.SetInt(StoredKeys.Cash, CashAfterLevel(Prefs.GetInt(StoredKeys.Cash), front_flips, back_flips));
+            // A test ride of a course from the editor pays nothing: a player's own course is no cash farm.
+            if (!TestRide.Active) Prefs.SetInt(StoredKeys.Cash, CashAfterLevel(Prefs.GetInt(StoredKeys.Cash), front_flips, back_flips));
         });
         hideAllPanels(allPanels[CompletePanel]);
         CancelInvoke(nameof(completeInvokeFun));

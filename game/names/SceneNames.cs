@@ -14,7 +14,9 @@ public static class SceneNames
     /// <summary>The practice track ridden by the reduced controller.</summary>
     public const string Practice000 = "Practice000";
     public const string Showroom = "Showroom";
+    /// <summary>The course editor, reached from MY COURSES.</summary>
+    public const string Editor = "Editor";
 
     /// <summary>Every scene, in the order the game registers them.</summary>
-    public static IReadOnlyList<string> All { get; } = new[] { Main, MainMenu, GamePlay, Practice, Practice000, Showroom };
+    public static IReadOnlyList<string> All { get; } = new[] { Main, MainMenu, GamePlay, Practice, Practice000, Showroom, Editor };
 }

@@ -50,7 +50,8 @@ public sealed class RideRecorder
     {
         _ride = null;
         _starting = null;
-        if (scene != SceneNames.GamePlay || ModeSelectionCode.modevalue != 1) return;
+        // A test ride of a course from the editor is no ride of level 1: it keeps no replay and no best.
+        if (scene != SceneNames.GamePlay || ModeSelectionCode.modevalue != 1 || TestRide.Active) return;
         int seed = _world.Random.Range(0, int.MaxValue);
         _world.Random.Reseed(seed);
         int level = ModeSelectionCode.industriallevelsnum;

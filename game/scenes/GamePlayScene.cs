@@ -111,6 +111,12 @@ public static class GamePlayScene
     {
         var levels = world.CreateObject("industriallevels");
         CourseLibrary.AddLevelSlots(world, levels, Checkpoints(ui), world.Services.Get<LevelFolder>()?.Path);
+        if (TestRide.Course is { } course)
+        {
+            levels.GetChild(0).GetComponent<LevelCourse>()!.layout = course;
+            levels.AddComponent<TestRideReturn>();
+            levels.AddComponent<TestRideTime>();
+        }
         return levels;
     }
 

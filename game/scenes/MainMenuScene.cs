@@ -2,6 +2,7 @@ using Stuntlane.Engine.Audio;
 using Stuntlane.Engine.Core;
 using Stuntlane.Game.Content.Environments;
 using Stuntlane.Game.Content.Sounds;
+using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Ui;
 using Stuntlane.Game.Ui.Menu;
@@ -13,12 +14,13 @@ namespace Stuntlane.Game.Scenes;
 /// <summary>
 /// <see cref="SceneNames.MainMenu"/>: the garage stage with its camera, the menu's sounds, the menu script with every
 /// reference it is given, the mode selection, the share button's script and the menu's canvas.
-/// The panel table is: 0 main, 1 garage, 2 the mode list, 3 loading, 4 quit dialog, 5 unused,
+/// The panel table is: 0 main, 1 garage, 2 the mode list, 3 loading, 4 quit dialog, 5 MY COURSES,
 /// 6 the mode-1 levels, 7 unused, 8 to 12 the levels of modes 4, 3, 6, 5 and 2.
 /// </summary>
 public static class MainMenuScene
 {
     public const int ModeListPanel = 2;
+    public const int MyCoursesPanelIndex = 5;
 
     /// <summary>The share message.</summary>
     private const string ShareSubject = "Stuntlane";
@@ -28,6 +30,7 @@ public static class MainMenuScene
 
     public static void Build(World world)
     {
+        TestRide.End();
         var stage = GarageStage.Build(world);
         var sounds = world.CreateObject("MenuSounds");
         var click = Sound(sounds, "audioClick", "click", loop: false);
@@ -65,12 +68,17 @@ public static class MainMenuScene
         {
             menu.PlayClick();
             menu.ShowPanel(ModeListPanel);
+        }, () =>
+        {
+            menu.PlayClick();
+            menu.ShowPanel(MyCoursesPanelIndex);
         });
         panels[MainMenuScript.GaragePanel] = GaragePanel.Build(canvas, menu);
         panels[ModeListPanel] = ModePanels.ModeList(canvas, menu, modes);
         panels[MainMenuScript.LoadingPanel] = LoadingPanel.Build(canvas);
         panels[MainMenuScript.QuitPanel] = MainPanels.QuitDialog(canvas, menu);
-        panels[5] = UiKit.Panel(canvas, "unusedPanel5");
+        panels[MyCoursesPanelIndex] = MyCoursesPanel.Build(canvas, world, () => world.Scenes.LoadScene(SceneNames.Editor),
+            () => menu.ShowPanel(MainMenuScript.MainPanel));
         panels[MainMenuScript.ModeOneLevels] = LevelListPanels.ModeOneList(canvas, menu, modes);
         panels[7] = UiKit.Panel(canvas, "unusedPanel7");
         // The level lists of modes 4, 3, 6, 5 and 2, in panel order 8 to 12.

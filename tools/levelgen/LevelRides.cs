@@ -9,9 +9,10 @@ public static class LevelRides
 {
     private static readonly Key[] Nothing = Array.Empty<Key>();
 
-    public static RideOutcome Ride(int level, IRider rider, int bike = 0, string? folder = null, float maxSeconds = 240, TextWriter? log = null, KeyRecorder? keys = null)
+    public static RideOutcome Ride(int level, IRider rider, int bike = 0, string? folder = null, float maxSeconds = 240, TextWriter? log = null,
+        KeyRecorder? keys = null, Game.Course.Layout.LevelLayout? testRide = null)
     {
-        var ride = new SceneRide(level, bike, folder);
+        var ride = new SceneRide(level, bike, folder, testRide);
         float startedAt = -1, finishedAt = -1;
         int frames = (int)(maxSeconds / SceneRide.FrameTime);
         string ending = "out of time";

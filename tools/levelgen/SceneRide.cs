@@ -21,9 +21,15 @@ public sealed class SceneRide
 {
     public const float FrameTime = 1f / 60f;
 
-    public SceneRide(int level, int bike = 0, string? folder = null)
+    /// <summary>Sets up level <paramref name="level"/>, or with <paramref name="testRide"/> that course as the editor's test ride does.</summary>
+    public SceneRide(int level, int bike = 0, string? folder = null, LevelLayout? testRide = null)
     {
         GameStatics.ResetAll();
+        if (testRide != null)
+        {
+            TestRide.Start(testRide);
+            level = 1;
+        }
         World = new World(new MemoryPrefs());
         World.Log.Level = Stuntlane.Engine.Logging.LogLevel.Warning;
         World.Prefs.SetInt("SOUND", 1);

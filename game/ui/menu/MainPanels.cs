@@ -13,7 +13,7 @@ namespace Stuntlane.Game.Ui.Menu;
 /// </summary>
 public static class MainPanels
 {
-    public static GameObject MainPanel(GameObject canvas, MainMenuScript menu, ShareAppLink share, Action openModes)
+    public static GameObject MainPanel(GameObject canvas, MainMenuScript menu, ShareAppLink share, Action openModes, Action openCourses)
     {
         var panel = UiKit.Panel(canvas, "mainPanel");
         var side = UiKit.Rect(panel, "mainSide", new Vector2(0, 0), Vector2.Zero, new Vector2(500, 720));
@@ -25,11 +25,13 @@ public static class MainPanels
         menu.scoreshowMM = CashBadge(panel, "mainCash", new Vector2(160, 200), 220);
         MedalBadge(panel, new Vector2(380, 200));
 
-        UiKit.IconButton(panel, "playButton", "play", Vector2.Zero, new Vector2(380, 96), Palette.Green, new Vector2(250, 300), "PLAY")
+        UiKit.IconButton(panel, "playButton", "play", Vector2.Zero, new Vector2(380, 84), Palette.Green, new Vector2(250, 292), "PLAY")
             .OnClick(openModes);
-        UiKit.IconButton(panel, "settingsButton", "settings", Vector2.Zero, new Vector2(380, 72), Palette.Blue, new Vector2(250, 408), "SETTINGS")
+        UiKit.IconButton(panel, "myCoursesButton", "star", Vector2.Zero, new Vector2(380, 62), Palette.Orange, new Vector2(250, 381), "MY COURSES")
+            .OnClick(openCourses);
+        UiKit.IconButton(panel, "settingsButton", "settings", Vector2.Zero, new Vector2(380, 60), Palette.Blue, new Vector2(250, 456), "SETTINGS")
             .OnClick(menu.settingsFunction).SpinIcon(InPlayPanel.SettingsIconSpin);
-        UiKit.IconButton(panel, "quitButton", "close", Vector2.Zero, new Vector2(380, 72), Palette.Red, new Vector2(250, 496), "QUIT")
+        UiKit.IconButton(panel, "quitButton", "close", Vector2.Zero, new Vector2(380, 60), Palette.Red, new Vector2(250, 526), "QUIT")
             .Bind(menu, QUIT);
 
         UiKit.IconButton(panel, "shareButton", "share", Vector2.Zero, new Vector2(184, 56), Palette.Purple, new Vector2(152, 590), "SHARE")

@@ -48,8 +48,9 @@ public sealed class MenuScreenshotTests : IDisposable
     private static string? Judge(string panel, Ppm shot, IReadOnlyList<Color> bike) => panel switch
     {
         "main menu" => ScreenJudge.Patch(shot, 400, 275, Palette.Green, "the PLAY button")
-            ?? ScreenJudge.Patch(shot, 410, 395, Palette.Blue, "the SETTINGS button")
-            ?? ScreenJudge.Patch(shot, 410, 480, Palette.Red, "the QUIT button")
+            ?? ScreenJudge.Patch(shot, 410, 368, Palette.Orange, "the MY COURSES button")
+            ?? ScreenJudge.Patch(shot, 410, 443, Palette.Blue, "the SETTINGS button")
+            ?? ScreenJudge.Patch(shot, 410, 510, Palette.Red, "the QUIT button")
             ?? ScreenJudge.BikeShown(shot, bike, fromX: 500),
         "level list" => LevelButtons(shot),
         _ => ScreenJudge.Patch(shot, 1210, 625, Palette.Green, "the RIDE button")

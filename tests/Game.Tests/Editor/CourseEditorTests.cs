@@ -18,6 +18,8 @@ public sealed class CourseEditorTests
         var loose = editor.Place(PieceKinds.Coin, new Vector2(40.3f, 1.8f));
         Assert.Equal((40.5f, 2f), (loose.X, loose.Y));
         Assert.Equal(2, editor.Selected);
+        var coin = editor.Place(PieceKinds.Coin, new Vector2(25.4f, 0.8f)); // a coin is no road: the grid, not the ramp's foot
+        Assert.Equal((25.5f, 1f), (coin.X, coin.Y));
     }
 
     [Fact]

@@ -52,6 +52,8 @@ public class MenuKeysTests
     {
         var stage = new MenuStage();
         Tap(stage, Key.DownArrow);
+        Assert.Equal("myCoursesButton", Focused(stage));
+        Tap(stage, Key.DownArrow);
         Assert.Equal("settingsButton", Focused(stage));
         Tap(stage, Key.Enter);
         Assert.True(stage.Menu.settingsPanel.ActiveSelf);
@@ -60,6 +62,7 @@ public class MenuKeysTests
         Assert.False(stage.Menu.settingsPanel.ActiveSelf);
         Assert.Equal("settingsButton", Focused(stage));
 
+        Tap(stage, Key.UpArrow);
         Tap(stage, Key.UpArrow);
         Tap(stage, Key.Enter);
         Assert.Equal("industrialModeButton", Focused(stage));
