@@ -7,7 +7,7 @@ namespace Stuntlane.Game.Ui;
 
 /// <summary>
 /// The level-complete panel keeps a finish of mode 1 and gives its account: the level's best with "NEW BEST" when this ride set it, the medal the ride won and the time the
-/// next medal needs. Other modes have no best times or medals: the rows say "-" and the medal is hidden.
+/// next medal needs. Other modes and test rides of a course have no level bests or medals: the rows say "-" and the medal is hidden.
 /// </summary>
 public class FinishSummary : Behaviour
 {
@@ -22,7 +22,8 @@ public class FinishSummary : Behaviour
 
     protected override void OnEnable()
     {
-        var finish = ModeSelectionCode.modevalue == 1 ? Keep(ModeSelectionCode.industriallevelsnum) : null;
+        // a course's test ride keeps its own best, never the level's it rides as
+        var finish = ModeSelectionCode.modevalue == 1 && !TestRide.Active ? Keep(ModeSelectionCode.industriallevelsnum) : null;
         newBest.SetActive(finish?.NewBest == true);
         best.text = finish != null ? TimeText.Of(finish.Best) : "-";
         var times = finish != null ? MedalTable.Of(finish.Level) : null;
