@@ -23,7 +23,7 @@ public class Level100RideBenchmark
     private string _dataDir = null!;
     private GameSession _session = null!;
     private ScriptPlayer _script = null!;
-    private readonly HeadlessHost _host = new();
+    private HeadlessHost _host = null!;
     private int _frame;
 
     [IterationSetup]
@@ -34,7 +34,8 @@ public class Level100RideBenchmark
         var options = ProgramOptions.Parse(new[] { "--headless", "--level", "100", "--frames", "1", "--seed", "0",
             "--ads", "instant", "--data-dir", _dataDir, "--input", Ride });
         _session = GameSession.Start(options, new GameLog { Level = LogLevel.Warning }, StuntlaneGame.Register);
-        _script = new ScriptPlayer(InputScript.Load(Ride), _session.World, _session.Overlays);
+        _script = new ScriptPlayer(InputScript.Load(Ride), _session.Overlays);
+        _host = new HeadlessHost(_session.Overlays);
         for (_frame = 0; _frame < SettleFrames; _frame++) Step();
     }
 

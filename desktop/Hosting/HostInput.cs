@@ -23,8 +23,11 @@ public sealed class HostInput
     /// <summary>The replay's presses of this frame: an overlay's control by name, else a tap on the game's button of that name.</summary>
     public void Presses(World world, OverlayStack overlays, ScriptPlayer script)
     {
-        foreach (var press in script.TakePresses())
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var presses = script.TakePresses();
+        for (int i = 0; i < presses.Count; i++)
         {
+            var press = presses[i];
             if (overlays.Press(press.Name)) continue;
             if (overlays.CoversScreen)
                 world.Log.Warning($"input line {press.Line}: \"{press.Name}\" not pressed at frame {press.Frame}: the screen is covered (a full-screen ad or the share dialog)");

@@ -3,10 +3,11 @@ using Raylib_cs;
 namespace Stuntlane.Desktop.Ui;
 
 /// <summary>
-/// One font rasterised into its atlas image with every mipmap level, all on the CPU, so that it
-/// can be made on a worker thread while the window opens; only <see cref="Upload"/> needs the
-/// window's OpenGL context. (Left to the driver, the mipmaps of the first atlas cost a software
-/// renderer about a tenth of a second before the first frame.)
+/// One font rasterised into its atlas image on the CPU, so that it can be made on a worker thread
+/// while the window opens; only <see cref="Upload"/> needs the window's OpenGL context. Its mipmaps
+/// are made here too for Low graphics: a software renderer's own take about a tenth of a second
+/// before the first frame. High leaves them to the driver: made here they keep ~20 MB more of a
+/// 96 px atlas resident in a software renderer.
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
@@ -14,13 +15,15 @@ public sealed unsafe class FontAtlas : IDisposable
     private const int Padding = 4;
 
     private readonly int _size, _count;
+    private readonly bool _mipmapsMade;
     private GlyphInfo* _glyphs;
     private Rectangle* _places;
     private Image _image;
 
-    private FontAtlas(string name, int size, int count, GlyphInfo* glyphs, Rectangle* places, Image image)
+    private FontAtlas(string name, int size, int count, GlyphInfo* glyphs, Rectangle* places, Image image, bool mipmapsMade)
     {
         Name = name;
+        _mipmapsMade = mipmapsMade;
         _size = size;
         _count = count;
         _glyphs = glyphs;
@@ -32,7 +35,7 @@ public sealed unsafe class FontAtlas : IDisposable
     public string Name { get; }
 
     /// <summary>The atlas of <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when raylib could not read the font.</summary>
-    public static FontAtlas? Rasterise(string name, byte[] ttf, int[] codepoints, int size)
+    public static FontAtlas? Rasterise(string name, byte[] ttf, int[] codepoints, int size, bool makeMipmaps)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = ttf)
@@ -54,8 +57,8 @@ public sealed unsafe class FontAtlas : IDisposable
             Raylib.MemFree(places);
             return null;
         }
-        Raylib.ImageMipmaps(&image);
-        return new FontAtlas(name, size, codepoints.Length, glyphs, places, image);
+        if (makeMipmaps) Raylib.ImageMipmaps(&image);
+        return new FontAtlas(name, size, codepoints.Length, glyphs, places, image, makeMipmaps);
     }
 
     /// <summary>
@@ -68,6 +71,7 @@ public sealed unsafe class FontAtlas : IDisposable
         if (_glyphs == null) throw new InvalidOperationException("the font atlas was uploaded already");
         var texture = Raylib.LoadTextureFromImage(_image);
         Raylib.UnloadImage(_image);
+        if (!_mipmapsMade) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {

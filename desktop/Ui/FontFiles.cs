@@ -8,9 +8,15 @@ public sealed class FontFiles : IDisposable
 {
     private readonly List<(bool Warning, string Line)> _notes = new();
 
-    public FontFiles(int atlasSize) => AtlasSize = atlasSize;
+    public FontFiles(int atlasSize, bool mipmapsMade)
+    {
+        AtlasSize = atlasSize;
+        MipmapsMade = mipmapsMade;
+    }
 
     public int AtlasSize { get; }
+    /// <summary>True when the atlases' mipmaps were made on the CPU, false when the driver makes them at upload.</summary>
+    public bool MipmapsMade { get; }
     public FontAtlas? Bold { get; set; }
     public FontAtlas? Regular { get; set; }
     public IReadOnlyList<(bool Warning, string Line)> Notes => _notes;

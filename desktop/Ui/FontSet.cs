@@ -37,13 +37,14 @@ public sealed class FontSet : IDisposable
     private readonly List<Font> _loaded = new();
 
     /// <summary>
-    /// Starts rasterising both weights at <paramref name="atlasSize"/> on a worker thread, which
+    /// Starts rasterising both weights at <paramref name="atlasSize"/> (with their mipmaps when
+    /// <paramref name="makeMipmaps"/>, see <see cref="FontAtlas"/>) on a worker thread, which
     /// needs no window: the window opens meanwhile, and <see cref="FontSet(GameLog, FontFiles)"/>
     /// puts them on it.
     /// </summary>
-    public static Task<FontFiles> Prepare(int atlasSize) => Task.Run(() =>
+    public static Task<FontFiles> Prepare(int atlasSize, bool makeMipmaps) => Task.Run(() =>
     {
-        var files = new FontFiles(atlasSize);
+        var files = new FontFiles(atlasSize, makeMipmaps);
         files.Bold = Rasterise(InterFont.BoldPath, BoldCandidates, files);
         files.Regular = Rasterise(InterFont.RegularPath, RegularCandidates, files);
         return files;
@@ -111,7 +112,7 @@ public sealed class FontSet : IDisposable
         }
         int missing = UiCharacters.All.Length - codepoints.Length;
         if (missing > 0) files.Note(false, $"the font {name} lacks {missing} of the UI's {UiCharacters.All.Length} characters; they draw as '?'");
-        var atlas = codepoints.Length > 0 ? FontAtlas.Rasterise(name, ttf, codepoints, files.AtlasSize) : null;
+        var atlas = codepoints.Length > 0 ? FontAtlas.Rasterise(name, ttf, codepoints, files.AtlasSize, files.MipmapsMade) : null;
         if (atlas == null) files.Note(true, $"could not load the font {name}");
         return atlas;
     }

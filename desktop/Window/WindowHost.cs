@@ -36,7 +36,7 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         if (!verbose) AlsaMessages.Silence();
         // The fonts are rasterised on a worker while the window opens.
-        var fontFiles = FontSet.Prepare(GraphicsProfile.ExpectedFontAtlasSize(quality));
+        var fontFiles = FontSet.Prepare(GraphicsProfile.ExpectedFontAtlasSize(quality), makeMipmaps: quality != GraphicsQuality.High);
         var graphics = WindowOpener.Open(quality, Width, Height, "Stuntlane");
         if (graphics == null)
         {
@@ -55,7 +55,7 @@ public static class WindowHost
 
         int code;
         using (var audio = DesktopAudio.Start(world))
-        using (var fonts = new FontSet(world.Log, FontsAt(fontFiles, graphics.FontAtlasSize)))
+        using (var fonts = new FontSet(world.Log, FontsAt(fontFiles, graphics)))
         using (var scene = new SceneRenderer(world.Log, graphics))
         {
             var painter = new CanvasPainter(fonts, world.Log);
@@ -73,12 +73,12 @@ public static class WindowHost
     }
 
     /// <summary>The prepared fonts, or, when the window chose another atlas size than expected, fonts made again at its size.</summary>
-    private static FontFiles FontsAt(Task<FontFiles> prepared, int atlasSize)
+    private static FontFiles FontsAt(Task<FontFiles> prepared, GraphicsProfile graphics)
     {
         var files = prepared.GetAwaiter().GetResult();
-        if (files.AtlasSize == atlasSize) return files;
+        if (files.AtlasSize == graphics.FontAtlasSize) return files;
         files.Dispose();
-        return FontSet.Prepare(atlasSize).GetAwaiter().GetResult();
+        return FontSet.Prepare(graphics.FontAtlasSize, makeMipmaps: !graphics.High).GetAwaiter().GetResult();
     }
 
     /// <summary>
