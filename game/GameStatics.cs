@@ -2,6 +2,7 @@ using Stuntlane.Game.Ads;
 using Stuntlane.Game.Bike;
 using Stuntlane.Game.Level;
 using Stuntlane.Game.Menu;
+using Stuntlane.Game.Replay;
 using Stuntlane.Game.Ui;
 
 namespace Stuntlane.Game;
@@ -23,5 +24,7 @@ public static class GameStatics
         AllAdsInitialize.ResetStatics();
         AdsBootstrap.ResetStatics();
         RideClock.ResetStatics();
+        BestTimes.ResetStatics();
+        GhostRider.ResetStatics();
     }
 }

@@ -7,6 +7,7 @@ using Stuntlane.Engine.Rendering;
 using Stuntlane.Game.Menu;
 using Stuntlane.Game.Names;
 using Stuntlane.Game.Ui;
+using Stuntlane.Game.Replay;
 
 namespace Stuntlane.Game;
 
@@ -35,12 +36,29 @@ public static class GameTrace
 
     /// <summary>
     /// The level's state: the panel up (-1 for none), revives left, coins, the pending outcomes, the
-    /// cash, and the ride's time (game seconds from the end of the countdown; null outside a ride).
+    /// cash, and the ride's time (game seconds from the end of the countdown; null outside a ride);
+    /// the mode-1 level's best time (s, null before its first finish) and the medal it has won, and
+    /// whether a replay is being watched.
     /// </summary>
     private static void WriteLevel(Utf8JsonWriter w, World world)
     {
         if (RideClock.current?.RideSeconds is { } seconds) w.WriteNumber("time", Math.Round(seconds, 4));
         else w.WriteNull("time");
+        int? level = GameManager.instance != null && ModeSelectionCode.modevalue == 1 ? ModeSelectionCode.industriallevelsnum : null;
+        int? best = level is { } n ? BestTimes.Best(world.Prefs, n) : null;
+        if (best is { } ms) w.WriteNumber("best", ms / 1000.0);
+        else w.WriteNull("best");
+        var medal = level is { } l && best is { } b ? MedalTable.Of(l)?.For(b) ?? Medal.None : Medal.None;
+        w.WriteString("medal", medal.ToString().ToLowerInvariant());
+        w.WriteBoolean("replay", world.Services.Get<ReplayPlayback>() != null);
+        if (GhostRider.current is { } ghost)
+        {
+            w.WriteStartObject("ghost");
+            w.WriteNumber("x", Math.Round(ghost.Shown.X, 4));
+            w.WriteNumber("y", Math.Round(ghost.Shown.Y, 4));
+            w.WriteEndObject();
+        }
+        else w.WriteNull("ghost");
         w.WriteNumber("panel", GameManager.instance?.ActivePanelIndex ?? -1);
         w.WriteNumber("lives", GameManager.total_lives);
         w.WriteNumber("coins", GameManager.totalCoinsCount);

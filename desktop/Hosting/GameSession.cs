@@ -97,6 +97,7 @@ public sealed class GameSession : IDisposable
         world.Prefs = playback.PrepareStore();
         var session = new GameSession(world, new StoreOpenResult(world.Prefs, null, null, null));
         session.Runner.Cover = () => playback.Current?.Covered ?? false;
+        world.Services.Set(playback);
         playback.SetClock(world);
         session.StartGame(options.ToStartOptions() with { Level = replay.Level, Bike = replay.Bike, Ads = "nofill", Scene = null });
         playback.Begin(world);

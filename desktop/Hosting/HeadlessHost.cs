@@ -71,7 +71,7 @@ public sealed class HeadlessHost : IHostVariant
         _input.Mouse(world, _overlays, pointer, pointer, script.MouseHeld);
     }
 
-    public float NextFrameSeconds() => FrameSeconds;
+    public float? NextFrameSeconds() => FrameSeconds;
 
     public void Draw(int frame) { }
 }

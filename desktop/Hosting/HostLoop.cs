@@ -11,14 +11,20 @@ public static class HostLoop
     public static int Run(GameSession session, ScriptPlayer script, IHostVariant host, TraceFile? trace, int? frames, TextWriter stderr)
     {
         var world = session.World;
-        for (int frame = 0; (frames == null || frame < frames) && host.KeepRunning && !session.Quit.Requested; frame++)
+        int frame = 0;
+        while ((frames == null || frame < frames) && host.KeepRunning && !session.Quit.Requested)
         {
+            bool ran = false;
             try
             {
                 script.ApplyFrame(frame);
                 host.FeedInput(world, script);
-                session.Tick(host.NextFrameSeconds());
-                trace?.WriteFrame(world, frame);
+                if (host.NextFrameSeconds() is { } seconds)
+                {
+                    session.Tick(seconds);
+                    trace?.WriteFrame(world, frame);
+                    ran = true;
+                }
             }
             catch (TraceWriteException e)
             {
@@ -37,6 +43,7 @@ public static class HostLoop
             {
                 return Launcher.ReportGameFailure(world.Log, stderr, $"drawing frame {frame}", e);
             }
+            if (ran) frame++;
         }
         return 0;
     }

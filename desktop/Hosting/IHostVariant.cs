@@ -14,8 +14,8 @@ public interface IHostVariant
     /// <summary>Writes this frame's input into the game, merged with what the replay script holds.</summary>
     void FeedInput(World world, ScriptPlayer script);
 
-    /// <summary>The real seconds the coming frame stands for.</summary>
-    float NextFrameSeconds();
+    /// <summary>The real seconds the coming frame stands for; null when the game is not to run a frame this time (a paused or slowed replay), only to be drawn.</summary>
+    float? NextFrameSeconds();
 
     /// <summary>Draws the frame just run (a headless host draws nothing).</summary>
     void Draw(int frame);

@@ -10,7 +10,7 @@ public sealed class ReplayHost(ReplayPlayback playback) : IHostVariant
 
     public void FeedInput(World world, ScriptPlayer script) => playback.ApplyNext(world);
 
-    public float NextFrameSeconds() => playback.Current?.Seconds ?? HeadlessHost.FrameSeconds;
+    public float? NextFrameSeconds() => playback.Current?.Seconds;
 
     public void Draw(int frame) { }
 }

@@ -27,14 +27,15 @@ public sealed class WindowFrames : IHostVariant
     private readonly FrameCost _costs;
     private readonly WindowInput _input = new();
     private readonly bool _fixedFrames;
-    private readonly ReplayPlayback? _replay;
+    private readonly ReplayWatch? _watch;
+    private bool _ran;
     private string? _noticeText, _notice;
     private int _width, _height;
 
     public WindowFrames(GameSession session, SceneRenderer scene, UiRenderer ui, CanvasPainter painter, FrameCost costs,
         bool fixedFrames, ReplayPlayback? replay = null)
     {
-        _replay = replay;
+        _watch = replay != null ? new ReplayWatch(session, replay) : null;
         _costs = costs;
         _session = session;
         _scene = scene;
@@ -52,18 +53,18 @@ public sealed class WindowFrames : IHostVariant
         _height = Raylib.GetScreenHeight();
         if (Raylib.IsWindowResized()) MinimumWindowSize.Keep(_width, _height);
         _painter.View = CanvasView.For(_width, _height);
-        if (_replay != null) _replay.ApplyNext(world);
+        if (_watch != null) _ran = _watch.Feed(world, _painter.View);
         else _input.Feed(world, script, _session.Overlays, _painter.View);
     }
 
     /// <summary>
     /// The real time since the last frame in whole microseconds (so a replay keeps it exactly and
     /// small), no longer than <see cref="LongestFrame"/>; fixed frames for a script; the recorded
-    /// length while a replay rides.
+    /// length while a replay is watched (none when no recorded frame is due).
     /// </summary>
-    public float NextFrameSeconds()
+    public float? NextFrameSeconds()
     {
-        if (_replay != null) return _replay.Current?.Seconds ?? 0f;
+        if (_watch != null) return _ran ? _watch.Playback.Current!.Seconds : null;
         float dt = Raylib.GetFrameTime();
         return _fixedFrames || dt <= 0 ? HeadlessHost.FrameSeconds : MathF.Round(MathF.Min(dt, LongestFrame) * 1e6f) / 1e6f;
     }
@@ -78,6 +79,8 @@ public sealed class WindowFrames : IHostVariant
 
     public void Draw(int frame)
     {
+        // A replay watched fast runs its frames due before drawing one.
+        if (_watch is { DrawNow: false }) return;
         var world = _session.World;
         if (_sceneJustLoaded)
         {
@@ -94,6 +97,7 @@ public sealed class WindowFrames : IHostVariant
             _ui.Draw(world, drawFocus: !_session.Overlays.CoversScreen);
             if (Notice() is { } notice) DrawNotice(_painter, notice);
             _session.Overlays.Draw(_painter);
+            _watch?.Drawn(_painter);
             _costs.Panel.Draw(_painter);
             _costs.Meter.Drawn();
         }

@@ -24,10 +24,27 @@ public static class BestTimes
     public static bool IsNewBest(IPrefs prefs, int level, int milliseconds) =>
         milliseconds > 0 && (Best(prefs, level) is not { } best || milliseconds < best);
 
-    /// <summary>Keeps a finished ride: its time when it is a new best, its coins when they are more than before.</summary>
-    public static void Keep(IPrefs prefs, int level, int milliseconds, int coins)
+    /// <summary>The last finish kept, for the complete panel; null before any.</summary>
+    public static Finish? last;
+
+    /// <summary>
+    /// Keeps a finished ride: its time when it is a new best, its coins when they are more than
+    /// before; returns (and leaves in <see cref="last"/>) how it compares with the best before it.
+    /// </summary>
+    public static Finish Keep(IPrefs prefs, int level, int milliseconds, int coins)
     {
-        if (IsNewBest(prefs, level, milliseconds)) prefs.SetInt(TimeKey(level), milliseconds);
+        var finish = new Finish(level, milliseconds, Best(prefs, level), IsNewBest(prefs, level, milliseconds));
+        if (finish.NewBest) prefs.SetInt(TimeKey(level), milliseconds);
         if (coins > BestCoins(prefs, level)) prefs.SetInt(CoinsKey(level), coins);
+        last = finish;
+        return finish;
+    }
+
+    internal static void ResetStatics() => last = null;
+
+    /// <summary>A finish of a level: its time, the best before it (null when there was none), and whether it beat it.</summary>
+    public sealed record Finish(int Level, int Milliseconds, int? BestBefore, bool NewBest)
+    {
+        public int Best => NewBest ? Milliseconds : BestBefore!.Value;
     }
 }

@@ -16,6 +16,8 @@ public static class Palette
     public static readonly Color Blue = new(0.2f, 0.5f, 0.9f);
     public static readonly Color Purple = new(0.55f, 0.3f, 0.85f);
     public static readonly Color Gold = new(1f, 0.82f, 0.15f);
+    public static readonly Color Silver = new(0.78f, 0.8f, 0.86f);
+    public static readonly Color Bronze = new(0.82f, 0.5f, 0.24f);
     public static readonly Color StarEmpty = new(0.3f, 0.32f, 0.42f);
     /// <summary>
     /// The riding buttons' plate: dark and see-through, so their white arrows and captions read on

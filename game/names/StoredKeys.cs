@@ -19,6 +19,8 @@ public static class StoredKeys
     public const string LevelPage = "SelectedBtns";
     /// <summary>"true" once a rewarded video has been watched to its end.</summary>
     public const string GetReward = "GetReward";
+    /// <summary>The ghost of the best ride: 0 never set (shown), 1 hidden.</summary>
+    public const string Ghost = "GHOST";
     /// <summary>The graphics quality: 0 never set (auto), 1 low, 2 high.</summary>
     public const string Graphics = "graphics";
 

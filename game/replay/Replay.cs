@@ -26,6 +26,8 @@ public sealed class Replay
     /// <summary>Coins collected by the end of the ride.</summary>
     public int Coins { get; set; }
     public List<ReplayFrame> Frames { get; init; } = new();
+    /// <summary>The bike's body every <see cref="GhostPose.Interval"/> of ride time, for the ghost of this ride.</summary>
+    public List<GhostPose> Poses { get; init; } = new();
 
     /// <summary>The version of this program, which a replay must have been recorded by to ride the same.</summary>
     public static string CurrentProgramVersion { get; } =

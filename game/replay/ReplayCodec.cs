@@ -18,7 +18,7 @@ namespace Stuntlane.Game.Replay;
 /// </summary>
 public static class ReplayCodec
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const int LastBike = 13;
     private static readonly byte[] Magic = "STUNTLANE-REPLAY\n"u8.ToArray();
     /// <summary>The most a replay's compressed body may take: hours of riding.</summary>
@@ -63,6 +63,7 @@ public static class ReplayCodec
             WriteFrame(w, frame, before);
             before = frame;
         }
+        WritePoses(w, replay.Poses);
         w.Write(EndMark);
     }
 
@@ -105,6 +106,38 @@ public static class ReplayCodec
             WriteVector(w, t.DeltaPosition);
         }
     }
+
+    /// <summary>The ghost's poses, each as the change from the one before: milliseconds, millimetres and hundredths of a degree.</summary>
+    private static void WritePoses(BinaryWriter w, List<GhostPose> poses)
+    {
+        w.Write7BitEncodedInt(poses.Count);
+        (int t, int x, int y, int a) before = default;
+        foreach (var p in poses)
+        {
+            var now = ((int)MathF.Round(p.Time * 1000), (int)MathF.Round(p.X * 1000), (int)MathF.Round(p.Y * 1000), (int)MathF.Round(p.Angle * 100));
+            w.Write7BitEncodedInt(Zigzag(now.Item1 - before.t));
+            w.Write7BitEncodedInt(Zigzag(now.Item2 - before.x));
+            w.Write7BitEncodedInt(Zigzag(now.Item3 - before.y));
+            w.Write7BitEncodedInt(Zigzag(now.Item4 - before.a));
+            before = now;
+        }
+    }
+
+    private static List<GhostPose> ReadPoses(BinaryReader r)
+    {
+        var poses = new List<GhostPose>(Count(r));
+        (int t, int x, int y, int a) at = default;
+        for (int i = poses.Capacity; i > 0; i--)
+        {
+            at = (at.t + Unzigzag(r.Read7BitEncodedInt()), at.x + Unzigzag(r.Read7BitEncodedInt()),
+                at.y + Unzigzag(r.Read7BitEncodedInt()), at.a + Unzigzag(r.Read7BitEncodedInt()));
+            poses.Add(new GhostPose(at.t / 1000f, at.x / 1000f, at.y / 1000f, at.a / 100f));
+        }
+        return poses;
+    }
+
+    private static int Zigzag(int n) => (n << 1) ^ (n >> 31);
+    private static int Unzigzag(int n) => (int)((uint)n >> 1) ^ -(n & 1);
 
     private static void WriteVector(BinaryWriter w, Vector2 v)
     {
@@ -169,6 +202,7 @@ public static class ReplayCodec
             before = ReadFrame(r, before);
             replay.Frames.Add(before);
         }
+        replay.Poses.AddRange(ReadPoses(r));
         // Reading on to the end of the compressed body checks its checksum too.
         if (r.ReadUInt32() != EndMark || r.BaseStream.ReadByte() != -1)
             throw new ReplayFormatException("is damaged (its end is not where it should be)");

@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Core;
 using Stuntlane.Engine.Store;
+using Stuntlane.Game.Names;
 
 namespace Stuntlane.Game.Replay;
 
@@ -21,6 +22,18 @@ public sealed class ReplayPlayback
     public int FramesPlayed => _next;
 
     public bool Finished => _next >= Replay.Frames.Count;
+
+    /// <summary>The frame to be handed on next, or null after the last.</summary>
+    public ReplayFrame? Next => Finished ? null : Replay.Frames[_next];
+
+    /// <summary>Rides the replay again from its start in the same world: its stored values, clock, level, seed and input.</summary>
+    public void Restart(World world)
+    {
+        world.Prefs = PrepareStore();
+        SetClock(world);
+        world.Scenes.LoadNow(SceneNames.GamePlay);
+        Begin(world);
+    }
 
     /// <summary>The frame last handed on.</summary>
     public ReplayFrame? Current { get; private set; }

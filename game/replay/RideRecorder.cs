@@ -13,7 +13,7 @@ namespace Stuntlane.Game.Replay;
 /// loads: its random source is seeded afresh (the seed goes in the replay) and from the next frame
 /// on every frame is kept as the game was given it. It ends when the complete or the fail panel
 /// comes up: the ride is saved as the level's last replay, and a finish faster than the level's
-/// best becomes its best replay and its best time. Leaving a level half-ridden keeps nothing.
+/// best (which the complete panel keeps) also as its best replay. Leaving a level half-ridden keeps nothing.
 /// </summary>
 public sealed class RideRecorder
 {
@@ -57,6 +57,17 @@ public sealed class RideRecorder
         var stored = RideKeys.Append(BestTimes.TimeKey(level)).Append(BestTimes.CoinsKey(level))
             .Select(key => new KeyValuePair<string, int>(key, _world.Prefs.GetInt(key))).ToArray();
         _starting = (level, MainMenuScript.carSelected, seed, stored, _world.Ui.Focus.LastPointer);
+        StartGhost(level);
+    }
+
+    /// <summary>With the ghost switched on, a level that has a best ride rides with its ghost.</summary>
+    private void StartGhost(int level)
+    {
+        if (_files == null || !GhostSetting.On(_world.Prefs)) return;
+        var best = _files.ReadBest(level, out string? problem);
+        if (problem != null) _world.Log.Warning($"no ghost: the best replay {problem}");
+        if (best is not { Poses.Count: > 0 }) return;
+        _world.CreateObject("ghostStarter").AddComponent(new GhostStarter { poses = best.Poses });
     }
 
     /// <summary>Keeps the coming frame: its length, whether an ad covers the game, and the input as the game will read it.</summary>
@@ -76,10 +87,11 @@ public sealed class RideRecorder
             FrameInput.Of(_world.Input)));
     }
 
-    /// <summary>Ends the ride once the frame just run brought up the complete or the fail panel.</summary>
+    /// <summary>Keeps the ghost's pose when it is due, and ends the ride once the frame just run brought up the complete or the fail panel.</summary>
     public void AfterFrame()
     {
         if (_ride == null || GameManager.instance is not { } manager) return;
+        KeepPose(_ride);
         int panel = manager.ActivePanelIndex;
         if (panel != GameManager.CompletePanel && panel != GameManager.FailPanel) return;
         var ride = _ride;
@@ -90,12 +102,21 @@ public sealed class RideRecorder
         Keep(ride);
     }
 
+    private void KeepPose(Replay ride)
+    {
+        if (RideClock.current?.RideSeconds is not { } t || (ride.Poses.Count > 0 && t < ride.Poses[^1].Time + GhostPose.Interval)) return;
+        if (_world.FindObjectOfType<Motorcycle_Controller>() is not { } bike) return;
+        var body = bike.body.gameObject.Position;
+        ride.Poses.Add(new GhostPose(t, body.X, body.Y, bike.BodyAngle));
+    }
+
+    /// <summary>Saves the ride as the level's last, and as its best when it beat the best it began with.</summary>
     private void Keep(Replay ride)
     {
         Save(ride, _files?.LastPath(ride.Level));
-        if (ride.FinishMilliseconds is not { } ms) return;
-        if (BestTimes.IsNewBest(_world.Prefs, ride.Level, ms)) Save(ride, _files?.BestPath(ride.Level));
-        BestTimes.Keep(_world.Prefs, ride.Level, ms, ride.Coins);
+        string bestKey = BestTimes.TimeKey(ride.Level);
+        int bestBefore = ride.Stored.FirstOrDefault(s => s.Key == bestKey).Value;
+        if (ride.FinishMilliseconds is { } ms && (bestBefore <= 0 || ms < bestBefore)) Save(ride, _files?.BestPath(ride.Level));
     }
 
     private void Save(Replay ride, string? path)

@@ -40,6 +40,9 @@ public static class InPlayPanel
         var time = Badge(panel, "timeBadge", "TIME", 3, Palette.Green);
         var clock = time.gameObject.AddComponent(new RideClock { text = time });
         time.text = RideClock.Format(0);
+        var best = Badge(panel, "bestBadge", "BEST", 4, Palette.Purple);
+        best.fontSize = 28;
+        best.gameObject.AddComponent(new BestTimeBadge { text = best });
 
         // Below the corner where the riding banner sits.
         UiKit.IconButton(panel, "pauseButton", "pause", new Vector2(1f, 0f), new Vector2(CornerButtonSize, CornerButtonSize), Palette.Orange,

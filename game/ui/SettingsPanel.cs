@@ -7,7 +7,7 @@ using Stuntlane.Game.Names;
 namespace Stuntlane.Game.Ui;
 
 /// <summary>
-/// The level's settings overlay: sound, music, tilt steering and graphics quality, and a close button. Each switch
+/// The level's settings overlay: sound, music, tilt steering, graphics quality and the ghost, and a close button. Each switch
 /// has two buttons on the same spot, named after the state they show; the level manager shows
 /// the one that matches the stored value.
 /// </summary>
@@ -16,17 +16,18 @@ public static class SettingsPanel
     public static (GameObject Panel, Button[] Sound, Button[] Music) Build(GameObject canvas, GameManager manager)
     {
         var panel = UiKit.Panel(canvas, "settingsPanel", Palette.Dim);
-        var card = UiKit.Card(panel, "settingsCard", new Vector2(560, 520), Palette.Card, "SETTINGS", Palette.Purple);
+        var card = UiKit.Card(panel, "settingsCard", new Vector2(560, 600), Palette.Card, "SETTINGS", Palette.Purple);
 
-        var sound = Switch(card, "SOUND", 0.29f, "soundonButton", "sound", "soundoffButton", "sound_off", manager);
-        var music = Switch(card, "MUSIC", 0.46f, "musiconButton", "music", "musicoffButton", "music_off", manager);
+        var sound = Switch(card, "SOUND", 0.24f, "soundonButton", "sound", "soundoffButton", "sound_off", manager);
+        var music = Switch(card, "MUSIC", 0.38f, "musiconButton", "music", "musicoffButton", "music_off", manager);
 
-        var controlRow = Row(card, "TILT STEERING", 0.63f);
+        var controlRow = Row(card, "TILT STEERING", 0.52f);
         var control = UiKit.TextButton(controlRow, "controlChange", "", new Vector2(1f, 0.5f), new Vector2(120, 60),
             Palette.Blue, new Vector2(-70, 0)).Bind(manager);
         var caption = control.gameObject.FindChild("controlChangeCaption")!.GetComponent<Text>()!;
         control.gameObject.AddComponent(new ControlModeLabel { text = caption, face = control.GetComponent<Image>()! });
-        GraphicsSwitch.Build(Row(card, "GRAPHICS", 0.80f));
+        GraphicsSwitch.Build(Row(card, "GRAPHICS", 0.66f));
+        GhostSwitch.Build(Row(card, "GHOST", 0.80f));
 
         UiKit.IconButton(card, "closeSettingsButton", "close", new Vector2(1f, 0f), new Vector2(64, 64), Palette.Red,
             new Vector2(-20, 20), shape: ImageShape.Circle).Bind(manager);

@@ -18,6 +18,7 @@ public static class ReplaySamples
         FocusPointer = new Vector2(12.5f, 700),
         Stored = new[] { new KeyValuePair<string, int>("TOTALSCORE", 4150), new("SOUND", 1) },
         FinishMilliseconds = 14333, Coins = 2,
+        Poses = { new GhostPose(0f, 0f, 0.77f, 0f), new GhostPose(0.1f, 0.35f, 0.768f, 359.5f), new GhostPose(0.2167f, 1.2f, 0.9f, 12.25f) },
         Frames =
         {
             new ReplayFrame(1f / 60f, false, Array.Empty<UiEvent>(), Input(0)),
@@ -39,13 +40,15 @@ public static class ReplaySamples
 
     /// <summary>
     /// A ride of <paramref name="seconds"/> as a window records it: each frame near 1/60 s but of its
-    /// own length in whole microseconds, and the keys or the tilt changing every half second.
+    /// own length in whole microseconds, the keys or the tilt changing every half second, and the
+    /// ghost's poses every tenth of a second.
     /// </summary>
     public static Replay Ride(double seconds, int seed = 1)
     {
         var random = new Random(seed);
         var replay = EveryKind();
         replay.Frames.Clear();
+        replay.Poses.Clear();
         var keys = new[] { Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow };
         FrameInput input = Input(0);
         for (double t = 0; t < seconds;)
@@ -56,6 +59,8 @@ public static class ReplaySamples
                 input = Input(KeyMask.Of(keys.Where(_ => random.Next(3) == 0)), tilt: random.Next(5) == 0 ? random.NextSingle() - 0.5f : 0,
                     mouse: new Vector2(random.Next(1280), random.Next(720)));
             replay.Frames.Add(new ReplayFrame(dt, false, Array.Empty<UiEvent>(), input));
+            if (replay.Poses.Count == 0 || t >= replay.Poses[^1].Time + GhostPose.Interval)
+                replay.Poses.Add(new GhostPose((float)t, (float)t * 22f, 0.8f + MathF.Sin((float)t) * 3f, (float)(t * 90 % 360)));
         }
         return replay;
     }

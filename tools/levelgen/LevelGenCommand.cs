@@ -26,10 +26,14 @@ public static class LevelGenCommand
                 return RideAll(args.Length > 1 ? args[1] : DefaultFolder, output);
             case "report":
                 return RideReport.Run(FolderArg(args, 1), output, perLevel: args.Contains("--levels"), bike: BikeArg(args));
+            case "medals":
+                return MedalWriter.Run(FolderArg(args, 1) ?? Path.GetFullPath(DefaultFolder), output);
+            case "medal-rides" when args.Length > 2 && int.TryParse(args[1], out var from) && int.TryParse(args[2], out var to):
+                return MedalWriter.RideLevels(FolderArg(args, 3), from, to, output);
             case "ride-levels" when args.Length > 2 && int.TryParse(args[1], out var first) && int.TryParse(args[2], out var last):
                 return RideReport.RideLevels(FolderArg(args, 3), first, last, BikeArg(args), output);
             default:
-                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER] | ride-all [FOLDER] | report [FOLDER] [--levels] [--bike K] | keys N FILE [FOLDER] | bikes");
+                output.WriteLine("usage: levelgen write [FOLDER] | check [FOLDER] | ride N [FOLDER] | ride-all [FOLDER] | report [FOLDER] [--levels] [--bike K] | keys N FILE [FOLDER] | bikes | medals [FOLDER]");
                 return 2;
         }
     }

@@ -1,5 +1,6 @@
 using Stuntlane.Engine.Input;
 using Stuntlane.Game.Level;
+using Stuntlane.Game.Ui;
 
 namespace Stuntlane.LevelGen;
 
@@ -40,6 +41,9 @@ public static class LevelRides
         bool finished = ride.Completed || finishedAt >= 0;
         float end = finishedAt >= 0 ? finishedAt : ride.Seconds;
         return new RideOutcome(finished, ride.BodyPosition.X, ride.Layout?.Length ?? 0, end - MathF.Max(startedAt, 0),
-            GameManager.totalCoinsCount, Math.Max(0, 3 - GameManager.total_lives), finished ? "finished" : ending);
+            GameManager.totalCoinsCount, Math.Max(0, 3 - GameManager.total_lives), finished ? "finished" : ending)
+        {
+            ClockMilliseconds = ride.Completed && RideClock.current is { } clock ? BestTimes.Milliseconds(clock.seconds) : null,
+        };
     }
 }

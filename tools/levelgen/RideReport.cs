@@ -43,16 +43,25 @@ public static class RideReport
                 o.Seconds.ToString("0.0", CultureInfo.InvariantCulture), o.Revives, o.X.ToString("0.0", CultureInfo.InvariantCulture), o.Ending));
     }
 
-    public static int Run(string? folder, TextWriter output, bool perLevel, int bike = 0)
+    /// <summary>
+    /// Runs "COMMAND FIRST LAST [FOLDER] ARGS..." in child processes of this program, the levels
+    /// shared out between them, and gathers the lines they print.
+    /// </summary>
+    public static List<string> InChildren(string? folder, string command, params string[] more)
     {
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 10);
         int per = (int)Math.Ceiling(LevelFiles.LevelCount / (double)workers);
         var jobs = Enumerable.Range(0, workers)
             .Select(w => (First: w * per + 1, Last: Math.Min(LevelFiles.LevelCount, (w + 1) * per)))
             .Where(j => j.First <= j.Last)
-            .Select(j => Task.Run(() => RideInChild(folder, j.First, j.Last, bike)))
+            .Select(j => Task.Run(() => RideInChild(folder, command, j.First, j.Last, more)))
             .ToList();
-        var lines = jobs.SelectMany(j => j.Result).ToList();
+        return jobs.SelectMany(j => j.Result).ToList();
+    }
+
+    public static int Run(string? folder, TextWriter output, bool perLevel, int bike = 0)
+    {
+        var lines = InChildren(folder, "ride-levels", "--bike", bike.ToString());
         var results = new Dictionary<(int Level, string Rider), (bool Finished, int Coins, float Seconds, string Line)>();
         foreach (var line in lines)
         {
@@ -91,14 +100,14 @@ public static class RideReport
 
     private static string Short(string rider) => rider.Length <= 11 ? rider : rider[..11];
 
-    private static List<string> RideInChild(string? folder, int first, int last, int bike)
+    private static List<string> RideInChild(string? folder, string command, int first, int last, string[] more)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // Run as "dotnet Stuntlane.LevelGen.dll" or as the apphost, whichever started this process.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(RideReport).Assembly.Location);
-        foreach (var a in new[] { "ride-levels", first.ToString(), last.ToString() }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { command, first.ToString(), last.ToString() }) start.ArgumentList.Add(a);
         if (folder != null) start.ArgumentList.Add(folder);
-        foreach (var a in new[] { "--bike", bike.ToString() }) start.ArgumentList.Add(a);
+        foreach (var a in more) start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         var stderr = child.StandardError.ReadToEndAsync();
         var lines = new List<string>();

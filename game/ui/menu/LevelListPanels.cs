@@ -35,6 +35,7 @@ public static class LevelListPanels
                 var button = LevelButton(page, "level" + level, level.ToString(), i);
                 button.OnClick(() => modes.industrialmodelevelsfunction(level));
                 locks[level - 1] = UiKit.Icon(button.gameObject, "lock", new Vector2(0.82f, 0.2f), new Vector2(44, 44), Palette.Gold).gameObject;
+                AddRecord(button.gameObject, level);
             }
             page.SetActive(false);
             pages[p] = page;
@@ -46,6 +47,26 @@ public static class LevelListPanels
         menu.rightbtn = UiKit.IconButton(panel, "levelsRightButton", "arrow_right", new Vector2(1f, 0.5f), new Vector2(84, 84),
             Palette.Blue, new Vector2(-80, 0), shape: ImageShape.Circle).OnClick(menu.RightButton).gameObject;
         return panel;
+    }
+
+    /// <summary>
+    /// The level's record on its button: the number moves up to leave room under it for three small
+    /// stars and the best time, and a medal disc sits in the top left corner (the lock's is the right).
+    /// </summary>
+    private static void AddRecord(GameObject button, int level)
+    {
+        var caption = button.FindChild(button.Name + "Caption")!.GetComponent<UiRect>()!;
+        caption.offset = new System.Numerics.Vector2(0, -18);
+        var stars = new Image[3];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            var star = UiKit.Centered(button, $"{button.Name}Star{i + 1}", new Vector2(0.5f, 0.66f), new Vector2(26, 26), new Vector2((i - 1) * 28, 0));
+            stars[i] = UiKit.Paint(star, Palette.StarEmpty, ImageShape.Star);
+        }
+        var best = UiKit.Label(button, button.Name + "Best", "", new Vector2(0.5f, 0.86f), new Vector2(150, 24), 20, bold: true);
+        var medal = UiKit.Centered(button, button.Name + "Medal", new Vector2(0.16f, 0.18f), new Vector2(30, 30));
+        var disc = UiKit.Paint(medal, Palette.Gold, ImageShape.Circle, Palette.Outline);
+        button.AddComponent(new LevelRecord { level = level, stars = stars, best = best, medal = medal, medalDisc = disc });
     }
 
     /// <summary>Button <paramref name="slot"/> (0 to 9) of a page of five by two.</summary>

@@ -22,7 +22,8 @@ public static class MainPanels
             offset: new Vector2(250, 80));
         UiKit.Label(panel, "menuSubtitle", "MOTORBIKE STUNTS", new Vector2(0, 0), new Vector2(460, 36), 28,
             offset: new Vector2(250, 140));
-        menu.scoreshowMM = CashBadge(panel, "mainCash", new Vector2(250, 200));
+        menu.scoreshowMM = CashBadge(panel, "mainCash", new Vector2(160, 200), 220);
+        MedalBadge(panel, new Vector2(380, 200));
 
         UiKit.IconButton(panel, "playButton", "play", Vector2.Zero, new Vector2(380, 96), Palette.Green, new Vector2(250, 300), "PLAY")
             .OnClick(openModes);
@@ -45,13 +46,28 @@ public static class MainPanels
     }
 
     /// <summary>A coin and the cash beside it, centred on <paramref name="centre"/>.</summary>
-    public static Text CashBadge(GameObject parent, string name, Vector2 centre)
+    public static Text CashBadge(GameObject parent, string name, Vector2 centre, float width = 260)
     {
-        var badge = UiKit.Centered(parent, name, Vector2.Zero, new Vector2(260, 56), centre);
+        var badge = UiKit.Centered(parent, name, Vector2.Zero, new Vector2(width, 56), centre);
         UiKit.Paint(badge, Palette.Hud, ImageShape.Rounded, Palette.Outline);
         UiKit.Icon(badge, "coin", new Vector2(0f, 0.5f), new Vector2(40, 40), Palette.Gold, new Vector2(34, 0));
-        return UiKit.Label(badge, name + "Text", "0", new Vector2(0.5f, 0.5f), new Vector2(180, 44), 34, Palette.Gold, bold: true,
+        return UiKit.Label(badge, name + "Text", "0", new Vector2(0.5f, 0.5f), new Vector2(width - 80, 44), 34, Palette.Gold, bold: true,
             offset: new Vector2(24, 0));
+    }
+
+    /// <summary>The medals won: a gold, a silver and a bronze disc, each with its count.</summary>
+    private static void MedalBadge(GameObject parent, Vector2 centre)
+    {
+        var badge = UiKit.Centered(parent, "mainMedals", Vector2.Zero, new Vector2(200, 56), centre);
+        UiKit.Paint(badge, Palette.Hud, ImageShape.Rounded, Palette.Outline);
+        Text Count(Level.Medal medal, int slot)
+        {
+            var disc = UiKit.Centered(badge, "medalCount" + medal, new Vector2(0f, 0.5f), new Vector2(24, 24), new Vector2(24 + slot * 62, 0));
+            UiKit.Paint(disc, TimeText.ColourOf(medal), ImageShape.Circle, Palette.Outline);
+            return UiKit.Label(badge, "medalCount" + medal + "Text", "0", new Vector2(0f, 0.5f), new Vector2(34, 40), 26, bold: true,
+                align: TextAlign.Left, offset: new Vector2(57 + slot * 62, 0));
+        }
+        badge.AddComponent(new MedalTally { gold = Count(Level.Medal.Gold, 0), silver = Count(Level.Medal.Silver, 1), bronze = Count(Level.Medal.Bronze, 2) });
     }
 
     public static GameObject QuitDialog(GameObject canvas, MainMenuScript menu)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Stuntlane.Desktop.Tests.Hosting;
 using Stuntlane.Engine.Logging;
 using Stuntlane.Engine.Store;
@@ -10,7 +11,7 @@ namespace Stuntlane.Desktop.Tests.Replays;
 /// <summary>
 /// Rides of level 1, each in a program run of its own over the same data folder: a faster finish
 /// replaces the best time and the best replay, a slower one and a failed one never do, and what
-/// was kept is there after every restart.
+/// was kept (with its medal, in the trace) is there after every restart.
 /// </summary>
 [Collection("Statics")]
 public sealed class BestTimeTests : IDisposable
@@ -40,9 +41,13 @@ public sealed class BestTimeTests : IDisposable
         int? best = null;
         foreach (var ride in rides.Split(' '))
         {
-            int? time = Ride(ride, data);
+            var (time, trace) = Ride(ride, data);
+            // The run began with the best (and its medal) the runs before it kept.
+            Assert.Equal(best / 1000.0, trace[0].GetProperty("best").ValueKind == JsonValueKind.Null ? null : trace[0].GetProperty("best").GetDouble());
+            Assert.Equal(Medal(best), trace[0].GetProperty("medal").GetString());
             finishes[ride] = time;
             if (time is { } t && (best == null || t < best)) best = t;
+            Assert.Equal(Medal(best), trace[^1].GetProperty("medal").GetString());
 
             using var store = StoreOpener.OpenIn(data, new GameLog(), TimeProvider.System);
             int stored = store.Prefs.GetInt(BestTimes.TimeKey(1));
@@ -57,15 +62,17 @@ public sealed class BestTimeTests : IDisposable
         if (finishes.TryGetValue("fail", out var failed)) Assert.Null(failed);
     }
 
-    /// <summary>One ride in a run of its own; returns its finish time as its last replay keeps it, null for a fail.</summary>
-    private int? Ride(string ride, string data)
+    private static string Medal(int? best) => best is { } ms ? MedalTable.Of(1)!.For(ms).ToString().ToLowerInvariant() : "none";
+
+    /// <summary>One ride in a run of its own; returns its finish time as its last replay keeps it (null for a fail) and its trace.</summary>
+    private (int? Time, List<JsonElement> Trace) Ride(string ride, string data)
     {
         GameStatics.ResetAll();
         string input = Path.Combine(_dir, ride + ".txt");
         File.WriteAllText(input, Scripts[ride]);
-        var run = RunResult.Of(new[] { "--headless", "--level", "1", "--ads", "nofill", "--frames", "1800", "--input", input, "--data-dir", data });
+        var run = RunResult.Of(new[] { "--headless", "--level", "1", "--ads", "nofill", "--frames", "1800", "--input", input, "--data-dir", data, "--trace", Path.Combine(_dir, "trace.jsonl") });
         Assert.True(run.ExitCode == 0, run.Stderr);
         var last = ReplayFiles.Read(new ReplayFiles(Path.Combine(data, "replays")).LastPath(1));
-        return last.FinishMilliseconds;
+        return (last.FinishMilliseconds, RunResult.ReadTrace(Path.Combine(_dir, "trace.jsonl")));
     }
 }

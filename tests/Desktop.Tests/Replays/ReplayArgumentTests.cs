@@ -16,7 +16,7 @@ public sealed class ReplayArgumentTests : IDisposable
 
     [Theory]
     [InlineData("truncated", "is cut short")]
-    [InlineData("unknown version", "is a replay of format 9, which this version (format 1) cannot play")]
+    [InlineData("unknown version", "is a replay of format 9, which this version (format 2) cannot play")]
     [InlineData("no such level", "is a ride of level 140, and there is no such level (1..100)")]
     [InlineData("not a replay", "is not a replay")]
     [InlineData("empty", "is not a replay")]

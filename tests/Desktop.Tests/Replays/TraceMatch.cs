@@ -5,7 +5,7 @@ namespace Stuntlane.Desktop.Tests.Replays;
 
 /// <summary>
 /// Compares the trace of a ride with the trace of its replay, frame for frame. The frame numbers
-/// count from different starts, and a replay shows no ads, so those two fields are left out.
+/// count from different starts, and a replay shows no ads and says it is one, so those three fields are left out.
 /// </summary>
 public static class TraceMatch
 {
@@ -14,6 +14,7 @@ public static class TraceMatch
         var node = JsonNode.Parse(line)!.AsObject();
         node.Remove("frame");
         node.Remove("ads");
+        node.Remove("replay");
         return node.ToJsonString();
     }
 

@@ -17,7 +17,7 @@ public sealed class UnevenFrames(int seed, OverlayStack overlays) : IHostVariant
 
     public void FeedInput(World world, ScriptPlayer script) => _input.FeedInput(world, script);
 
-    public float NextFrameSeconds() => _random.Next(10_000, 23_334) / 1e6f;
+    public float? NextFrameSeconds() => _random.Next(10_000, 23_334) / 1e6f;
 
     public void Draw(int frame) { }
 }

@@ -106,8 +106,11 @@ public class CompletionTests
 
         stage.Finish();
 
+        // The first group; the finish's best time follows in one of its own (no coins taken: none kept).
         Assert.Equal(new[] { "together {", "int UNLOCKLEVELSM1INDUS=6", "int TOTALSCORE=2150", "}" },
-            store.Operations.SkipWhile(o => o != "together {"));
+            store.Operations.SkipWhile(o => o != "together {").Take(4));
+        Assert.Equal(new[] { "together {", "int BESTTIME_M1_6", "}" },
+            store.Operations.SkipWhile(o => o != "together {").Skip(4).Select(o => o.Split('=')[0]));
     }
 
     [Theory]

@@ -47,6 +47,6 @@ public class ProgressDisplayTests
         stage.Finish();
 
         Assert.Equal("2/3", stage.TextOf("coinsCollectedTxt"));
-        Assert.Equal("1:04", stage.TextOf("rideTimeTxt"));
+        Assert.Matches(@"^1:04\.\d\d$", stage.TextOf("rideTimeTxt"));
     }
 }

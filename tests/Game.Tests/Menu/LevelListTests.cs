@@ -134,4 +134,26 @@ public class LevelListTests
         Assert.True(stage.Menu.btns[shown].ActiveSelf);
         Assert.Equal(stored, stage.Prefs.GetInt("SelectedBtns"));
     }
+
+    [Fact]
+    public void A_finished_level_shows_its_stars_best_time_and_medal_under_its_number_and_an_open_one_shows_none()
+    {
+        var stage = new MenuStage(p =>
+        {
+            p.SetInt("UNLOCKLEVELSM1INDUS", 3);
+            p.SetInt(Stuntlane.Game.Level.BestTimes.TimeKey(2), 21_000);
+            p.SetInt(Stuntlane.Game.Level.BestTimes.CoinsKey(2), 2);
+        });
+        stage.OpenModeOneList();
+
+        string Text(string name) => stage.World.Find(name)!.GetComponent<Stuntlane.Engine.UI.Text>()!.text;
+        Stuntlane.Engine.Rendering.Color Star(int level, int i) => stage.World.Find($"level{level}Star{i}")!.GetComponent<Stuntlane.Engine.UI.Image>()!.color;
+        Assert.Equal("0:21.00", Text("level2Best"));
+        Assert.Equal(new[] { Stuntlane.Game.Names.Palette.Gold, Stuntlane.Game.Names.Palette.Gold, Stuntlane.Game.Names.Palette.StarEmpty }, new[] { Star(2, 1), Star(2, 2), Star(2, 3) });
+        var medal = Stuntlane.Game.Level.MedalTable.Of(2)!.For(21_000);
+        Assert.Equal(medal != Stuntlane.Game.Level.Medal.None, stage.Shown("level2Medal"));
+        Assert.Equal("", Text("level3Best"));
+        Assert.False(stage.Shown("level3Medal"));
+        Assert.Equal(Stuntlane.Game.Names.Palette.StarEmpty, Star(3, 1));
+    }
 }

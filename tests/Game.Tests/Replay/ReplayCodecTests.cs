@@ -27,6 +27,16 @@ public class ReplayCodecTests
             Assert.Equal(a.Ui, b.Ui);
             Assert.True(a.Input.SameAs(b.Input), $"frame {i}: the input read back differs");
         }
+        // The ghost's poses come back to the millimetre, the millisecond and the hundredth of a degree.
+        Assert.Equal(written.Poses.Count, read.Poses.Count);
+        for (int i = 0; i < written.Poses.Count; i++)
+        {
+            var (a, b) = (written.Poses[i], read.Poses[i]);
+            Assert.Equal(a.Time, b.Time, 3);
+            Assert.Equal(a.X, b.X, 3);
+            Assert.Equal(a.Y, b.Y, 3);
+            Assert.Equal(a.Angle, b.Angle, 2);
+        }
     }
 
     [Fact]
@@ -38,7 +48,7 @@ public class ReplayCodecTests
     }
 
     [Fact]
-    public void Ten_minutes_of_window_frames_make_a_file_under_200_KB()
+    public void Ten_minutes_of_window_frames_and_the_ghost_make_a_file_under_200_KB()
     {
         var ride = ReplaySamples.Ride(seconds: 600);
         int bytes = ReplaySamples.Bytes(ride).Length;
@@ -58,7 +68,7 @@ public class ReplayCodecTests
     }
 
     [Theory]
-    [InlineData("format", "is a replay of format 99, which this version (format 1) cannot play")]
+    [InlineData("format", "is a replay of format 99, which this version (format 2) cannot play")]
     [InlineData("level 0", "is a ride of level 0, and there is no such level (1..100)")]
     [InlineData("level 101", "is a ride of level 101, and there is no such level (1..100)")]
     [InlineData("bike", "is a ride on bike 14, and there is no such bike (0..13)")]
