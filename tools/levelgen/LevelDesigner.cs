@@ -182,7 +182,7 @@ public static class LevelDesigner
     private static Segment Lesson(int n, List<(float X, float Y)> coins) => n switch
     {
         2 => (c, r, d) => { Sign(c, c.X + 8, SignKeys.Brake); coins.Add(Segments.LowCoinKicker(c, r, d)); },
-        3 => (c, r, d) => { Sign(c, c.X + 8, SignKeys.LeanBack); Segments.Jump(c, r, d); },
+        3 => (c, r, d) => { Sign(c, c.X + 8, SignKeys.LeanBack); Segments.LeanBackJump(c); },
         4 => (c, r, d) => { Sign(c, c.X + 8, SignKeys.LeanForward); Segments.Drop(c, r, d); },
         _ => Segments.Flat,
     };

@@ -80,6 +80,22 @@ public static class Segments
         c.Road(Landing);
     }
 
+    /// <summary>
+    /// The lean-back lesson's jump: the road tips down off a crest, so the bike leaves it level, and
+    /// across a short gap a rise catches a bike that comes down nose-up, easing back into level road.
+    /// The rise meets the wheels soon after take-off, so a longer tap of the lean key ends on the rise
+    /// rather than turning the bike further in the air.
+    /// </summary>
+    public static void LeanBackJump(CourseDraft c)
+    {
+        c.Road(RunUp, checkpoint: true);
+        c.Slope(4, -0.6f);
+        c.Gap(4, -0.2f);
+        c.Slope(8, 2.5f);
+        c.Slope(6, 0.6f);
+        c.Road(Landing);
+    }
+
     /// <summary>A plank bridge over a gap.</summary>
     public static void BridgeGap(CourseDraft c, DesignRandom r, float d)
     {

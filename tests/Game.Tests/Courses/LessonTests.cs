@@ -20,6 +20,9 @@ public sealed class LessonTests
     [InlineData(1, 0.2f, 1f)]   // the throttle
     [InlineData(2, 0.2f, 0.6f)] // brake before the kicker: briefly
     [InlineData(2, 0.2f, 1.5f)] // or firmly
+    [InlineData(3, 0.1f, 1f)]   // lean back over the jump: a short tap
+    [InlineData(3, 0.2f, 1f)]   // a longer one
+    [InlineData(3, 0.25f, 1f)]  // longer still: the rise after the gap catches the bike nose-up
     [InlineData(4, 0.1f, 1f)]   // lean forward off the drop: a short tap
     [InlineData(4, 0.2f, 1f)]   // a longer one
     [InlineData(5, 0.2f, 1f)]   // a checkpoint ahead
