@@ -1,8 +1,5 @@
-using System.Collections.Immutable;
+using System.Reflection;
 using System.Reflection.Emit;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 
 namespace Stuntlane.Game.Tests.Layers;
 
@@ -13,53 +10,54 @@ namespace Stuntlane.Game.Tests.Layers;
 /// </summary>
 public static class CompiledReferences
 {
-    public static IEnumerable<(string From, string To, string Example)> Of(string assemblyPath)
+    private const BindingFlags Declared =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    public static IEnumerable<(string From, string To, string Example)> Of(Assembly assembly)
     {
-        using var pe = new PEReader(File.OpenRead(assemblyPath));
-        var md = pe.GetMetadataReader();
         var found = new HashSet<(string, string, string)>();
-        foreach (var handle in md.TypeDefinitions)
+        foreach (var type in assembly.GetTypes())
         {
-            var type = md.GetTypeDefinition(handle);
-            string from = NamespaceOf(md, handle);
-            var seen = new TypesSeen(md);
+            var from = Outermost(type);
+            var seen = new TypesSeen(assembly);
             seen.Add(type.BaseType);
-            foreach (var i in type.GetInterfaceImplementations()) seen.Add(md.GetInterfaceImplementation(i).Interface);
-            foreach (var f in type.GetFields()) md.GetFieldDefinition(f).DecodeSignature(seen, null);
-            foreach (var m in type.GetMethods())
+            // the interfaces it names itself, not those its base type brings
+            foreach (var i in type.GetInterfaces().Except(type.BaseType?.GetInterfaces() ?? Type.EmptyTypes)) seen.Add(i);
+            foreach (var f in type.GetFields(Declared)) seen.Add(f.FieldType);
+            foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
             {
-                var method = md.GetMethodDefinition(m);
-                method.DecodeSignature(seen, null);
-                if (method.RelativeVirtualAddress != 0) ReadBody(pe.GetMethodBody(method.RelativeVirtualAddress), md, seen);
+                if (method is MethodInfo m) seen.Add(m.ReturnType);
+                foreach (var p in method.GetParameters()) seen.Add(p.ParameterType);
+                if (method.GetMethodBody() is { } body) ReadBody(method, body, seen);
             }
             foreach (var target in seen.Types)
-            {
-                string to = NamespaceOf(md, target);
-                if (to != from) found.Add((from, to, $"{NameOf(md, handle)} uses {NameOf(md, target)}"));
-            }
+                if (target.Namespace != from.Namespace)
+                    found.Add((from.Namespace ?? "", target.Namespace ?? "", $"{from.Name} uses {target.Name}"));
         }
         return found;
     }
 
-    private static void ReadBody(MethodBodyBlock body, MetadataReader md, TypesSeen seen)
+    private static void ReadBody(MethodBase method, MethodBody body, TypesSeen seen)
     {
-        if (!body.LocalSignature.IsNil) md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(seen, null);
-        var il = body.GetILReader();
-        while (il.RemainingBytes > 0)
+        foreach (var local in body.LocalVariables) seen.Add(local.LocalType);
+        var typeArguments = method.DeclaringType?.GetGenericArguments();
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        byte[] il = body.GetILAsByteArray() ?? [];
+        for (int at = 0; at < il.Length;)
         {
-            int code = il.ReadByte();
-            if (code == 0xFE) code = 0xFE00 | il.ReadByte();
+            int code = il[at++];
+            if (code == 0xFE) code = 0xFE00 | il[at++];
             switch (Operands[code])
             {
                 case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineType or OperandType.InlineTok:
-                    seen.Add(MetadataTokens.EntityHandle(il.ReadInt32()));
+                    seen.Add(method.Module.ResolveMember(BitConverter.ToInt32(il, at), typeArguments, methodArguments));
+                    at += 4;
                     break;
                 case OperandType.InlineSwitch:
-                    int cases = il.ReadInt32();
-                    il.Offset += cases * 4;
+                    at += 4 + BitConverter.ToInt32(il, at) * 4;
                     break;
                 case var other:
-                    il.Offset += OperandSize(other);
+                    at += OperandSize(other);
                     break;
             }
         }
@@ -78,71 +76,47 @@ public static class CompiledReferences
         .Select(f => (OpCode)f.GetValue(null)!)
         .ToDictionary(op => op.Size == 1 ? op.Value & 0xFF : op.Value & 0xFFFF, op => op.OperandType);
 
-    private static TypeDefinitionHandle Outermost(MetadataReader md, TypeDefinitionHandle handle)
+    private static Type Outermost(Type type)
     {
-        while (md.GetTypeDefinition(handle).IsNested) handle = md.GetTypeDefinition(handle).GetDeclaringType();
-        return handle;
+        while (type.DeclaringType != null) type = type.DeclaringType;
+        return type;
     }
 
-    private static string NameOf(MetadataReader md, TypeDefinitionHandle handle) =>
-        md.GetString(md.GetTypeDefinition(Outermost(md, handle)).Name);
-
-    private static string NamespaceOf(MetadataReader md, TypeDefinitionHandle handle) =>
-        md.GetString(md.GetTypeDefinition(Outermost(md, handle)).Namespace);
-
-    /// <summary>Collects the assembly's own types that signatures and tokens name.</summary>
-    private sealed class TypesSeen(MetadataReader md) : ISignatureTypeProvider<int, object?>
+    /// <summary>Collects the assembly's own types that signatures and tokens name, generic arguments and element types included.</summary>
+    private sealed class TypesSeen(Assembly assembly)
     {
-        public HashSet<TypeDefinitionHandle> Types { get; } = new();
+        public HashSet<Type> Types { get; } = new();
 
-        public void Add(EntityHandle handle)
+        public void Add(MemberInfo? member)
         {
-            if (handle.IsNil) return;
-            switch (handle.Kind)
+            switch (member)
             {
-                case HandleKind.TypeDefinition:
-                    Types.Add((TypeDefinitionHandle)handle);
-                    break;
-                case HandleKind.TypeSpecification:
-                    md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(this, null);
-                    break;
-                case HandleKind.FieldDefinition:
-                    Types.Add(md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
-                    break;
-                case HandleKind.MethodDefinition:
-                    Types.Add(md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType());
-                    break;
-                case HandleKind.MemberReference:
-                    Add(md.GetMemberReference((MemberReferenceHandle)handle).Parent);
-                    break;
-                case HandleKind.MethodSpecification:
-                    var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    Add(spec.Method);
-                    spec.DecodeSignature(this, null);
+                case null:
+                    return;
+                case Type type:
+                    Add(type);
+                    return;
+                case MethodInfo { IsGenericMethod: true } method:
+                    foreach (var argument in method.GetGenericArguments()) Add(argument);
                     break;
             }
+            Add(member.DeclaringType);
         }
 
-        public int GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind)
+        private void Add(Type? type)
         {
-            Types.Add(handle);
-            return 0;
+            if (type == null || type.IsGenericParameter) return;
+            if (type.HasElementType)
+            {
+                Add(type.GetElementType());
+                return;
+            }
+            if (type.IsConstructedGenericType)
+            {
+                foreach (var argument in type.GetGenericArguments()) Add(argument);
+                type = type.GetGenericTypeDefinition();
+            }
+            if (type.Assembly == assembly) Types.Add(Outermost(type));
         }
-
-        public int GetTypeFromSpecification(MetadataReader reader, object? context, TypeSpecificationHandle handle, byte rawTypeKind) =>
-            reader.GetTypeSpecification(handle).DecodeSignature(this, context);
-
-        public int GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => 0;
-        public int GetPrimitiveType(PrimitiveTypeCode typeCode) => 0;
-        public int GetArrayType(int elementType, ArrayShape shape) => 0;
-        public int GetByReferenceType(int elementType) => 0;
-        public int GetFunctionPointerType(MethodSignature<int> signature) => 0;
-        public int GetGenericInstantiation(int genericType, ImmutableArray<int> typeArguments) => 0;
-        public int GetGenericMethodParameter(object? genericContext, int index) => 0;
-        public int GetGenericTypeParameter(object? genericContext, int index) => 0;
-        public int GetModifiedType(int modifier, int unmodifiedType, bool isRequired) => 0;
-        public int GetPinnedType(int elementType) => 0;
-        public int GetPointerType(int elementType) => 0;
-        public int GetSZArrayType(int elementType) => 0;
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 
 namespace Stuntlane.Game.Tests.Layers;
@@ -33,7 +34,7 @@ public sealed partial class FolderGraph
     }
 
     /// <summary>The graph of the game's sources under <paramref name="gameFolder"/> and, if given, its compiled assembly.</summary>
-    public static FolderGraph Read(string gameFolder, string? assemblyPath)
+    public static FolderGraph Read(string gameFolder, Assembly? assembly)
     {
         var graph = new FolderGraph();
         var folderOf = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -50,8 +51,8 @@ public sealed partial class FolderGraph
         }
         foreach (var (folder, file, ns) in usings)
             if (FolderOfName(folderOf, ns) is { } target) graph.Add(folder, target, file);
-        if (assemblyPath != null)
-            foreach (var (from, to, example) in CompiledReferences.Of(assemblyPath))
+        if (assembly != null)
+            foreach (var (from, to, example) in CompiledReferences.Of(assembly))
                 if (folderOf.TryGetValue(from, out var source) && folderOf.TryGetValue(to, out var target))
                     graph.Add(source, target, example);
         return graph;

@@ -9,7 +9,7 @@ public class FolderOrderTests
     private static readonly string Root = RepositoryRoot();
     private static readonly string GameFolder = Path.Combine(Root, "game");
     private static readonly Lazy<FolderGraph> Game = new(() =>
-        FolderGraph.Read(GameFolder, typeof(StuntlaneGame).Assembly.Location));
+        FolderGraph.Read(GameFolder, typeof(StuntlaneGame).Assembly));
 
     [Fact]
     public void No_folder_of_the_game_uses_itself_through_others()
